@@ -11,6 +11,7 @@ namespace Solitaire.Engine.UI;
 /// The node's local position is the one truth for where the rectangle sits: the anchored position is read from it
 /// and written to it, so moving the node (a tween, a drag) and moving the anchored position agree. When this rect
 /// or a parent rect changes size or anchors, every rect below keeps its anchored position, as layout expects.
+/// An anchored position given while the node is outside the scene waits and is applied once it joins the scene.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -34,15 +35,15 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (Node == null)
-                return _pendingAnchored ?? Vector2.Zero;
+            if (!InScene)
+                return _pendingAnchored ?? (Node == null ? Vector2.Zero : LocalXY - AnchorReference());
             ApplyPending();
             return LocalXY - AnchorReference();
         }
         set
         {
             Finite(value);
-            if (Node == null)
+            if (!InScene)
             {
                 _pendingAnchored = value;
                 return;
@@ -131,10 +132,12 @@ public sealed class RectTransform : Component
             Node.LocalPosition = new Vector3(p, Node.LocalPosition.Z);
     }
 
-    // Values set before the component joined a node are applied once it has one.
+    // A position given while the rect is outside the scene waits until it is placed under its real parent.
+    private bool InScene => Node?.Scene != null;
+
     private void ApplyPending()
     {
-        if (_pendingAnchored is not { } pending || Node == null)
+        if (_pendingAnchored is not { } pending || !InScene)
             return;
         _pendingAnchored = null;
         SetLocalXY(AnchorReference() + pending);
@@ -143,12 +146,11 @@ public sealed class RectTransform : Component
     /// <summary>Applies a change to this rect's own values, keeping the anchored positions of this rect and every rect below.</summary>
     private void Change(Action mutate)
     {
-        if (Node == null)
+        if (!InScene)
         {
             mutate();
             return;
         }
-        ApplyPending();
         var kept = new List<(RectTransform Rect, Vector2 Anchored)>();
         Capture(this, kept);
         mutate();
@@ -159,6 +161,7 @@ public sealed class RectTransform : Component
 
     private static void Capture(RectTransform rect, List<(RectTransform, Vector2)> kept)
     {
+        rect.ApplyPending();
         kept.Add((rect, rect.LocalXY - rect.AnchorReference()));
         foreach (var child in rect.Node.Children)
         {
