@@ -37,3 +37,12 @@ internal sealed class ProbeComponent : Component
 
     protected internal override void LateUpdate() => OnLateUpdate?.Invoke(this);
 }
+
+internal static class VectorAssert
+{
+    public static void Close(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f)
+    {
+        var distance = System.Numerics.Vector3.Distance(expected, actual);
+        Assert.True(distance <= tolerance, $"Expected {expected}, got {actual}.");
+    }
+}
