@@ -355,6 +355,17 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_component_outside_any_scene_gets_a_stopped_handle()
+    {
+        var loose = new Node("Loose").AddComponent<ProbeComponent>();
+
+        var routine = loose.StartRoutine(Forever());
+
+        Assert.True(routine.IsDone);
+        Assert.True(routine.WasStopped);
+    }
+
+    [Fact]
     public void A_routine_started_by_another_routine_runs_to_its_first_yield_but_not_twice_in_that_frame()
     {
         var owner = CreateOwner();
