@@ -1,0 +1,11 @@
+using Solitaire.Engine.Core;
+
+namespace Solitaire.Game.Data;
+
+/// <summary>Hands the data bank's finished background work to the main thread once per frame.</summary>
+public sealed class DataBankUpdater : Component
+{
+    public DataBank? dataBank;
+
+    protected override void Update() => dataBank?.Pump();
+}

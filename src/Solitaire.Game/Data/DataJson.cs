@@ -1,0 +1,14 @@
+using System.Text.Json;
+
+namespace Solitaire.Game.Data;
+
+/// <summary>
+/// JSON settings of the stored structured values: public fields in declaration order, enumerations as numbers.
+/// </summary>
+public static class DataJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+    };
+}

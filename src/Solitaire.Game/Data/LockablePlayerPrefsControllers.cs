@@ -1,0 +1,51 @@
+namespace Solitaire.Game.Data;
+
+/// <summary>The switch of automatic card moves; refused while offline when remote configuration locks it.</summary>
+public sealed class AutoMovesPlayerPrefsController : PlayerPrefsController
+{
+    public override int GetStoredValue() => DataBank.autoMovesMode;
+
+    public override bool SetValue(int value)
+    {
+        if (IsLockedOffline("auto_move"))
+            return false;
+        if (value != DataBank.autoMovesMode)
+            TrackingSender.Send("autoMoveCardsToggle", "stateTo", Decimal(value));
+        DataBank.AutoMovesMode = value;
+        return true;
+    }
+}
+
+/// <summary>The switch of the autocomplete button; refused while offline when remote configuration locks it.</summary>
+public sealed class AutoCompletePlayerPrefsController : PlayerPrefsController
+{
+    public override int GetStoredValue() => DataBank.autoCompleteMode;
+
+    public override bool SetValue(int value)
+    {
+        if (IsLockedOffline("autocomplete_button"))
+            return false;
+        if (value != DataBank.autoCompleteMode)
+            TrackingSender.Send("autocompleteButtonToggle", "stateTo", Decimal(value));
+        DataBank.AutoCompleteMode = value;
+        return true;
+    }
+}
+
+/// <summary>The IQ mode switch; refused while offline when remote configuration locks it.</summary>
+public sealed class IQModePlayerPrefsController : PlayerPrefsController
+{
+    public override int GetStoredValue() => DataBank.iqMode;
+
+    public override bool SetValue(int value)
+    {
+        if (IsLockedOffline("iq"))
+            return false;
+        if (value != DataBank.iqMode)
+        {
+            TrackingSender.Send("enableIQMode", "enabled", value == 1 ? "True" : "False");
+            DataBank.IQMode = value;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text.Json;
+using Solitaire.Engine.Logging;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.DailyChallenges;
+using Solitaire.Game.Data;
+
+namespace Solitaire.Game.Utils.Executor.Commands;
+
+/// <summary>
+/// Start-up command that loads the data bank from the preference store, once per run, after remote
+/// configuration. The best results and challenge results are parsed on worker tasks and handed back through
+/// <see cref="DataBank.Pump"/>, so the command reports success on a later frame when either is stored.
+/// It always reports success: a value that cannot be read is logged and left at its default.
+/// </summary>
+public sealed partial class CmdInitData : ExecutorCommand
+{
+    private readonly TimeProvider _clock;
+    private DataBank? _dataBank;
+    private int _pendingLoads;
+
+    /// <param name="clock">Where today's date comes from; the system clock when none.</param>
+    public CmdInitData(DataBank dataBank, TimeProvider? clock = null)
+    {
+        _dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    public override void Execute()
+    {
+        var bank = _dataBank ?? throw new ObjectDisposedException(nameof(CmdInitData));
+        var store = bank.Store;
+        Log.Debug("CmdInitData - execute");
+        CountRun(store);
+        TrackFirstOpen(store);
+        LoadStoredValues(bank, store);
+        LoadAutoModes(bank, store);
+
+        // The rest waits for both JSON values, so nothing recorded meanwhile can be replaced by a late load.
+        _pendingLoads = 2;
+        LoadChallengeResults(bank, store);
+        LoadOptionalUpdateTime(bank, store);
+        LoadBestResults(bank, store);
+    }
+
+    public override void Dispose() => _dataBank = null;
+
+    private void OnJsonLoadFinished()
+    {
+        if (--_pendingLoads > 0)
+            return;
+        var bank = _dataBank;
+        if (bank == null)
+            return;
+        var store = bank.Store;
+        bank.cumulativeGameplayTime = store.GetFloat(Const.PREFS_CUMULATIVE_GAME_TIME);
+        if (store.HasKey(Const.PREFS_IS_APP_RATED))
+            bank.IsAppRated = ReadBool(store, Const.PREFS_IS_APP_RATED);
+        ResetTodaysChallengeMark(store);
+        if (store.HasKey(Const.PREFS_IS_DC_FIRST_ENTER))
+            bank.IsDcFirstEnter = ReadBool(store, Const.PREFS_IS_DC_FIRST_ENTER);
+        LoadThemes(bank, store);
+        LoadRatingAndSwitches(bank, store);
+        if (bank.rateUsCoolDownStarted)
+            bank.RateUsShowCoolDown = bank.rateUsShowCoolDown + 1;
+        SendUserProperties(bank);
+        NotifySuccess();
+    }
+
+    private static void CountRun(IPreferenceStore store) =>
+        store.SetInt(Const.PREFS_APP_RUN_COUNT, store.GetInt(Const.PREFS_APP_RUN_COUNT) + 1);
+
+    private static void TrackFirstOpen(IPreferenceStore store)
+    {
+        if (store.HasKey(Const.PREFS_FIRST_APPLICATION_OPEN))
+            return;
+        store.SetInt(Const.PREFS_FIRST_APPLICATION_OPEN, 1);
+        TrackingSender.Send("FirstApplicationOpen", "First_application_open", "true");
+    }
+
+    private static void LoadStoredValues(DataBank bank, IPreferenceStore store)
+    {
+        // Each setter stores the value again and announces it.
+        if (store.HasKey(Const.PREFS_DRAW_MODE))
+            bank.DrawMode = store.GetInt(Const.PREFS_DRAW_MODE) == 3 ? 3 : 1;
+        if (store.HasKey(Const.PREFS_GAMES_WON))
+            bank.GamesWon = store.GetInt(Const.PREFS_GAMES_WON);
+        if (store.HasKey(Const.PREFS_GAMES_PLAYED))
+            bank.GamesPlayed = store.GetInt(Const.PREFS_GAMES_PLAYED);
+        if (store.HasKey(Const.PREFS_BEST_SCORE))
+            bank.BestScore = store.GetInt(Const.PREFS_BEST_SCORE);
+        if (store.HasKey(Const.PREFS_BEST_MOVES))
+            bank.BestMoves = store.GetInt(Const.PREFS_BEST_MOVES);
+        if (store.HasKey(Const.PREFS_BEST_TIME))
+            bank.BestTime = store.GetInt(Const.PREFS_BEST_TIME);
+        if (store.HasKey(Const.PREFS_TOTAL_TIME))
+        {
+            bank.lastElapsedTime = 0;
+            bank.TotalTime = store.GetLong(Const.PREFS_TOTAL_TIME);
+        }
+        if (store.HasKey(Const.PREFS_SOUNDS))
+            bank.SoundMode = store.GetInt(Const.PREFS_SOUNDS);
+        if (store.HasKey(Const.PREFS_GAMEPLAY_ANIMATIONS))
+            bank.GameplayAnimationMode = store.GetInt(Const.PREFS_GAMEPLAY_ANIMATIONS);
+        if (store.HasKey(Const.PREFS_IQ_MODE))
+            bank.IQMode = store.GetInt(Const.PREFS_IQ_MODE);
+        if (store.HasKey(Const.PREFS_WIN_ANIMATIONS))
+            bank.WinAnimationMode = store.GetInt(Const.PREFS_WIN_ANIMATIONS);
+    }
+
+    private static void LoadAutoModes(DataBank bank, IPreferenceStore store)
+    {
+        if (store.HasKey(Const.PREFS_AUTO_MOVES_MODE))
+            bank.AutoMovesMode = store.GetInt(Const.PREFS_AUTO_MOVES_MODE);
+        else if (bank.DefaultAutoMoveCardsEnabledModel is { } moves)
+            bank.AutoMovesMode = moves.defaultAutoMoveCardsEnabled ? 1 : 0;
+
+        if (store.HasKey(Const.PREFS_AUTO_COMPLETE_MODE))
+            bank.AutoCompleteMode = store.GetInt(Const.PREFS_AUTO_COMPLETE_MODE);
+        else if (bank.DefaultAutoCompleteEnabledModel is { } complete)
+            bank.AutoCompleteMode = complete.defaultAutocompleteButtonEnabled ? 1 : 0;
+    }
+
+    private void LoadChallengeResults(DataBank bank, IPreferenceStore store)
+    {
+        if (!store.HasKey(Const.PREFS_DAILY_CHALLENGES_JSON))
+        {
+            OnJsonLoadFinished();
+            return;
+        }
+        bank.dailyChallengesModel.DeserializeDataFromJson(
+            store.GetString(Const.PREFS_DAILY_CHALLENGES_JSON), bank.MainThread, _ => OnJsonLoadFinished());
+    }
+
+    private static void LoadOptionalUpdateTime(DataBank bank, IPreferenceStore store)
+    {
+        if (!store.HasKey(Const.PREFS_LAST_OPTIONAL_UPDATE))
+            return;
+        var text = store.GetString(Const.PREFS_LAST_OPTIONAL_UPDATE);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
+            && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
+            bank.OptionalUpdateLastShowTime = new DateTime(ticks);
+        else
+            Log.Error($"The time of the last update prompt could not be read: '{text}'");
+    }
+
+    private void LoadBestResults(DataBank bank, IPreferenceStore store)
+    {
+        if (!store.HasKey(Const.PREFS_GAME_SCORE_MODELS))
+        {
+            OnJsonLoadFinished();
+            return;
+        }
+        var json = store.GetString(Const.PREFS_GAME_SCORE_MODELS);
+        var mainThread = bank.MainThread;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var scores = DataBank.ParseScores(json);
+                mainThread.Post(() =>
+                {
+                    if (_dataBank != null)
+                        _dataBank.gameScoreModels = scores;
+                    OnJsonLoadFinished();
+                });
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidDataException)
+            {
+                mainThread.Post(() =>
+                {
+                    Log.Error($"The best results could not be read: {e.Message}");
+                    OnJsonLoadFinished();
+                });
+            }
+        });
+    }
+
+    private void ResetTodaysChallengeMark(IPreferenceStore store)
+    {
+        if (store.HasKey(Const.PREFS_DC_TODAY_PLAYED_IDX)
+            && store.GetInt(Const.PREFS_DC_TODAY_PLAYED_IDX) != CalendarModel.GetTodayDayIdx(_clock))
+            store.SetInt(Const.PREFS_DC_TODAY_PLAYED_IDX, 0);
+    }
+
+    private static bool ReadBool(IPreferenceStore store, string key) => store.GetInt(key) == 1;
+}
