@@ -5,7 +5,7 @@ namespace Solitaire.Game.Utils.Executor;
 
 /// <summary>
 /// Per-frame work of the executor and its commands, run at the end of each frame. A step runs once per frame end
-/// until it returns true; it belongs to an owner component and stops for good when that component is destroyed.
+/// until it returns true; it belongs to an owner component and stops for good when that component or its node is destroyed.
 /// A step added while the frame end is being processed first runs at the next frame end, so work handed on from
 /// one step to another is always one frame apart.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class FrameRoutines : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(step);
-        if (owner.IsDestroyed)
+        if (IsGone(owner))
             return;
         _routines.Add(new Routine(owner, step));
     }
@@ -61,12 +61,15 @@ public sealed class FrameRoutines : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[index];
-            if (routine.Owner.IsDestroyed || RunStep(routine))
+            if (IsGone(routine.Owner) || RunStep(routine))
                 _routines.RemoveAt(index);
             else
                 index++;
         }
     }
+
+    // A node being destroyed leaves at the end of the frame; its routines stop at once.
+    private static bool IsGone(Component owner) => owner.IsDestroyed || owner.Node.IsDestroyed;
 
     // A failing step is logged and dropped, like a failing component; the frame goes on.
     private static bool RunStep(Routine routine)
