@@ -82,8 +82,9 @@ public sealed class DailyChallengesModel
                     onDone?.Invoke(true);
                 });
             }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidDataException)
+            catch (Exception e)
             {
+                // Whatever the stored text holds, the results stay as they were and loading goes on.
                 mainThread.Post(() =>
                 {
                     Log.Error($"Daily challenge results could not be read: {e.Message}");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.DailyChallenges;
@@ -165,8 +164,9 @@ public sealed partial class CmdInitData : ExecutorCommand
                     OnJsonLoadFinished();
                 });
             }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidDataException)
+            catch (Exception e)
             {
+                // Whatever the stored text holds, start-up goes on with an empty list.
                 mainThread.Post(() =>
                 {
                     Log.Error($"The best results could not be read: {e.Message}");
