@@ -60,8 +60,8 @@ public sealed class ExecutorTests
         Assert.Equal(1, completed);
         Assert.False(executor.IsInProgress());
         Assert.Equal(0, executor.GetCommandsCount());
-        Assert.All(executor.ExecutionTimes, entry => Assert.StartsWith("TestCommand: ", entry));
-        Assert.Equal(3, executor.ExecutionTimes.Count);
+        Assert.All(executor.executionTimes, entry => Assert.StartsWith("TestCommand: ", entry));
+        Assert.Equal(3, executor.executionTimes.Count);
         Assert.True(executor.executionTimeSum >= 0);
     }
 
@@ -105,7 +105,7 @@ public sealed class ExecutorTests
         Assert.Equal(0, completed);
         Assert.False(executor.IsInProgress());
         Assert.Equal(1, executor.GetCommandsCount());
-        Assert.Single(executor.ExecutionTimes);
+        Assert.Single(executor.executionTimes);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class ExecutorTests
         executor.Execute();
         _stage.Host.RunUntil(() => a.Executions > 0, 5, "the first command");
         _stage.Host.RunFrames(10);
-        Assert.Same(a, executor.CurrentCommand);
+        Assert.Same(a, executor.currentCommandOrNull);
         Assert.Equal(0, b.Executions);
 
         a.Report(success: true);
@@ -169,7 +169,7 @@ public sealed class ExecutorTests
 
         Assert.Equal(1, b.Executions);
         Assert.Equal(0, failures);
-        Assert.Null(executor.CurrentCommand);
+        Assert.Null(executor.currentCommandOrNull);
     }
 
     [Fact]
@@ -200,15 +200,15 @@ public sealed class ExecutorTests
         {
             completed++;
             Assert.Equal(0, executor.GetCommandsCount());
-            Assert.Null(executor.CurrentCommand);
+            Assert.Null(executor.currentCommandOrNull);
         };
 
         executor.Execute();
         _stage.Host.RunUntil(() => completed > 0, 20, "the completion");
 
         Assert.Equal(1, completed);
-        Assert.Equal(3, executor.ExecutionTimes.Count);
-        Assert.StartsWith("CmdDisposeExecutor: ", executor.ExecutionTimes[2]);
+        Assert.Equal(3, executor.executionTimes.Count);
+        Assert.StartsWith("CmdDisposeExecutor: ", executor.executionTimes[2]);
         Assert.Throws<InvalidOperationException>(() =>
         {
             executor.AddCommand(Command("late"));
@@ -230,7 +230,7 @@ public sealed class ExecutorTests
 
         Assert.Equal(new[] { 1, 1, 1 }, new[] { a.Disposals, b.Disposals, c.Disposals });
         Assert.Equal(0, executor.GetCommandsCount());
-        Assert.Null(executor.CurrentCommand);
+        Assert.Null(executor.currentCommandOrNull);
     }
 
     private sealed class StartInUpdate(Action action) : Solitaire.Engine.Core.Component

@@ -132,6 +132,8 @@ public sealed class FirebaseManager : Component
             if (clock.GetElapsedTime(_fetchStarted).TotalMilliseconds < FetchTimeoutInMilliseconds + FetchGraceInMilliseconds)
                 return false;
             // The service broke its own time-out; stop waiting and ignore whatever it brings later.
+            fetch.ContinueWith(static t => _ = t.Exception, CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             Finish(new RemoteConfigFetchOutcome(RemoteConfigFetchState.Faulted, "the service did not answer in time"));
             return true;
         }

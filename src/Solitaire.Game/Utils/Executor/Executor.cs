@@ -19,9 +19,8 @@ public sealed class Executor
     public Action<ExecutorCommand>? onCommandFail;
 
     private readonly Queue<ExecutorCommand> commands = new();
-    private readonly List<string> executionTimes = new();
+    private readonly List<string> _executionTimes = new();
     private readonly TimeProvider _clock;
-    private ExecutorCommand? currentCommandOrNull;
     private bool isInProgress;
     private Component? mono;
 
@@ -38,13 +37,13 @@ public sealed class Executor
     public string debugName { get; }
 
     /// <summary>One entry per succeeded command: its type name, ": " and its run time in seconds.</summary>
-    public IReadOnlyList<string> ExecutionTimes => executionTimes;
+    public IReadOnlyList<string> executionTimes => _executionTimes;
 
     /// <summary>Sum of the run times of the succeeded commands, in seconds.</summary>
     public double executionTimeSum { get; private set; }
 
     /// <summary>The command being run, if any.</summary>
-    public ExecutorCommand? CurrentCommand => currentCommandOrNull;
+    public ExecutorCommand? currentCommandOrNull { get; private set; }
 
     /// <summary>Appends a command; commands are added before <see cref="Execute"/>.</summary>
     public void AddCommand(ExecutorCommand command)
@@ -129,7 +128,7 @@ public sealed class Executor
     {
         var seconds = (_clock.GetLocalNow().DateTime - command.startTime).TotalSeconds;
         executionTimeSum += seconds;
-        executionTimes.Add(command.GetType().Name + ": " + seconds.ToString(CultureInfo.InvariantCulture));
+        _executionTimes.Add(command.GetType().Name + ": " + seconds.ToString(CultureInfo.InvariantCulture));
         Release(command);
         onCommandSuccess?.Invoke(command);
         RunNext();
@@ -154,7 +153,7 @@ public sealed class Executor
     private void LogExecutionTimes()
     {
         var text = new StringBuilder("Execution time: ");
-        foreach (var entry in executionTimes)
+        foreach (var entry in _executionTimes)
             text.Append(debugName).Append("  t: ").Append(entry).Append("; ");
         text.Append(debugName).Append(" SUM: ").Append(executionTimeSum.ToString(CultureInfo.InvariantCulture));
         DebugUtils.Log(text.ToString());
