@@ -3,8 +3,8 @@ using static Solitaire.Game.Solitaire.Solver.Fast.PackedTable;
 namespace Solitaire.Game.Solitaire.Solver.Fast;
 
 // The successor rules of SolverGameState on packed states, in the same order. Each rule stops as soon as a
-// successor turns out solved. Pile and foundation offsets are those of the expanded state; draws only
-// reorder the stock and the waste, so they stay valid for drawn states too.
+// successor turns out solved. Pile and foundation offsets and tops are those of the expanded state; draws
+// only move the stock/waste boundary, so they hold for drawn states too.
 internal sealed partial class FastSearch
 {
     private bool Expand() =>
@@ -30,10 +30,10 @@ internal sealed partial class FastSearch
                 continue;
 
             var next = Begin(s);
-            MoveTop(next, FirstPile + p, FirstPile + t, run);
+            MoveTop(next, _scratch, FirstPile + p, FirstPile + t, run);
             next[Viz + t] += (byte)run;
             next[Viz + p] = 1;
-            if (Offer(MoveRecord.PileToPile(run, p, t)))
+            if (OfferFrom(MoveRecord.PileToPile(run, p, t), FirstPile + Math.Min(p, t)))
                 return true;
         }
 
@@ -44,14 +44,14 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int card = s[_starts[FirstPile] - 1];
+        int card = WasteTop(s);
         var f = CardCode.Suit(card);
-        if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+        if (!CardCode.FitsFoundation(card, _foundationTops[f]))
             return false;
 
         var next = Begin(s);
-        MoveTop(next, Waste, FirstFoundation + f, 1);
-        return Offer(MoveRecord.WasteToFoundation(card, f));
+        MoveWasteTop(next, FirstFoundation + f);
+        return OfferFromWaste(MoveRecord.WasteToFoundation(card, f), s);
     }
 
     private bool MoveFromPileToFoundation()
@@ -64,13 +64,13 @@ internal sealed partial class FastSearch
                 continue;
             int card = s[_starts[FirstPile + p + 1] - 1];
             var f = CardCode.Suit(card);
-            if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+            if (!CardCode.FitsFoundation(card, _foundationTops[f]))
                 continue;
 
             var next = Begin(s);
-            MoveTop(next, FirstPile + p, FirstFoundation + f, 1);
+            MoveTop(next, _scratch, FirstPile + p, FirstFoundation + f, 1);
             ShrinkVisible(next, p, 1, count - 1);
-            if (Offer(MoveRecord.PileToFoundation(card, p, f)))
+            if (OfferFrom(MoveRecord.PileToFoundation(card, p, f), FirstPile + p))
                 return true;
         }
 
@@ -81,16 +81,16 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int card = s[_starts[FirstPile] - 1];
+        int card = WasteTop(s);
         for (var d = 0; d < GameState.PILE_COUNT; d++)
         {
-            if (!CardCode.FitsPile(card, PileTop(s, d)))
+            if (!CardCode.FitsPile(card, _pileTops[d]))
                 continue;
 
             var next = Begin(s);
-            MoveTop(next, Waste, FirstPile + d, 1);
+            MoveWasteTop(next, FirstPile + d);
             next[Viz + d] += 1;
-            if (Offer(MoveRecord.WasteToPile(card, d)))
+            if (OfferFromWaste(MoveRecord.WasteToPile(card, d), s))
                 return true;
         }
 
@@ -109,7 +109,7 @@ internal sealed partial class FastSearch
             {
                 int card = s[bottom + b];
                 var f = CardCode.Suit(card);
-                if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+                if (!CardCode.FitsFoundation(card, _foundationTops[f]))
                     continue;
                 var t = TargetPileIndex(p, s[bottom + b + 1]);
                 if (t < 0)
@@ -117,12 +117,12 @@ internal sealed partial class FastSearch
 
                 var moved = count - 1 - b;
                 var next = Begin(s);
-                MoveTop(next, FirstPile + p, FirstPile + t, moved);
+                MoveTop(next, _scratch, FirstPile + p, FirstPile + t, moved);
                 next[Viz + t] += (byte)moved;
                 next[Viz + p] -= (byte)moved;
-                MoveTop(next, FirstPile + p, FirstFoundation + f, 1);
+                MoveTop(next, _scratch, FirstPile + p, FirstFoundation + f, 1);
                 ShrinkVisible(next, p, 1, b);
-                if (Offer(MoveRecord.FreeForFoundation(card, f)))
+                if (OfferFrom(MoveRecord.FreeForFoundation(card, f), FirstPile + Math.Min(p, t)))
                     return true;
             }
         }
@@ -134,23 +134,23 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int wasteTop = s[_starts[FirstPile] - 1];
+        int wasteTop = WasteTop(s);
         for (var p = 0; p < GameState.PILE_COUNT; p++)
         {
-            var top = PileTop(s, p);
+            var top = _pileTops[p];
             if (top == CardCode.None || !CardCode.SameColour(top, wasteTop) || CardCode.Value(top) != CardCode.Value(wasteTop) + 2)
                 continue;
             for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
             {
-                var down = FoundationTop(s, f);
+                var down = _foundationTops[f];
                 if (down == CardCode.None || !CardCode.FitsPile(down, top))
                     continue;
 
                 var next = Begin(s);
-                MoveTop(next, FirstFoundation + f, FirstPile + p, 1);
-                MoveTop(next, Waste, FirstPile + p, 1);
+                MoveTop(next, _scratch, FirstFoundation + f, FirstPile + p, 1);
+                MoveWasteTop(next, FirstPile + p);
                 next[Viz + p] += 2;
-                if (Offer(MoveRecord.FoundationDownForWaste(down, p, wasteTop)))
+                if (OfferFromWaste(MoveRecord.FoundationDownForWaste(down, p, wasteTop), s))
                     return true;
             }
         }
@@ -160,38 +160,134 @@ internal sealed partial class FastSearch
 
     private bool DrawCard()
     {
-        var drawn = _drawn;
-        _current.CopyTo(drawn, 0);
+        // Draws only move the stock/waste boundary, so the loop follows that alone and builds a drawn
+        // state only for a waste top that gives a successor.
+        var s = _current;
+        int stock = s[Len + Stock];
+        var total = stock + s[Len + Waste];
+        ulong plays = 0;
         ulong seen = 0;
-        while (Draw(drawn, _cardsDrawn))
+        var firstDraw = true;
+        var drawnReady = false;
+        while (true)
         {
-            var top = 1UL << drawn[_starts[FirstPile] - 1];
+            if (stock == 0)
+            {
+                if (total <= _cardsDrawn)
+                    return false;
+                stock = total;
+            }
+
+            stock -= Math.Min(stock, _cardsDrawn);
+            var top = 1UL << s[stock];
             if ((seen & top) != 0)
-                break;
+                return false;
             seen |= top;
-            if (MoveFromWasteToFoundation(drawn) || MoveFromWasteToPile(drawn) || MoveCardFromFoundationToPile(drawn))
+            if (firstDraw)
+            {
+                plays = WastePlays();
+                firstDraw = false;
+            }
+
+            if ((plays & top) == 0)
+                continue;
+            if (!drawnReady)
+            {
+                _current.CopyTo(_drawn, 0);
+                PackedHash.StockFolds(s, _stockFolds);
+                drawnReady = true;
+            }
+
+            _drawn[Len + Stock] = (byte)stock;
+            _drawn[Len + Waste] = (byte)(total - stock);
+            _wastePrefix = unchecked(_stockFolds[stock] * GameState.HashFactor + stock);
+            if (MoveFromWasteToFoundation(_drawn) || MoveFromWasteToPile(_drawn) || MoveCardFromFoundationToPile(_drawn))
+                return true;
+        }
+    }
+
+    /// <summary>
+    /// The card codes that, on top of the waste, would give a successor by the waste rules: the next card
+    /// of a foundation, a card that fits a pile top, a card a foundation card could come down for.
+    /// Draws only change the waste, so this holds for every drawn state of one expansion.
+    /// </summary>
+    private ulong WastePlays()
+    {
+        ulong plays = 0;
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+        {
+            var top = _foundationTops[f];
+            if (top == CardCode.None)
+                plays |= Bit((f << 4) | CardLogic.ACE);
+            else if (CardCode.Suit(top) == f && CardCode.Value(top) < 15)
+                plays |= Bit(top + 1);
+        }
+
+        for (var p = 0; p < GameState.PILE_COUNT; p++)
+        {
+            var top = _pileTops[p];
+            if (top == CardCode.None)
+            {
+                plays |= BothColours(CardLogic.KING);
+                continue;
+            }
+
+            if (CardCode.Value(top) >= 1)
+                plays |= OtherColour(top, CardCode.Value(top) - 1);
+            if (CardCode.Value(top) >= 2 && FoundationCardFits(top))
+                plays |= OtherColour(top ^ 0x20, CardCode.Value(top) - 2);
+        }
+
+        return plays;
+    }
+
+    private bool FoundationCardFits(int pileTop)
+    {
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+        {
+            var down = _foundationTops[f];
+            if (down != CardCode.None && CardCode.FitsPile(down, pileTop))
                 return true;
         }
 
         return false;
     }
 
+    private static ulong Bit(int code) => 1UL << code;
+
+    private static ulong BothColours(int value) =>
+        Bit(value) | Bit((1 << 4) | value) | Bit((2 << 4) | value) | Bit((3 << 4) | value);
+
+    /// <summary>The two cards of the given value in the colour other than <paramref name="code"/>'s.</summary>
+    private static ulong OtherColour(int code, int value)
+    {
+        var firstSuit = (code & 0x20) != 0 ? 0 : 2;
+        return Bit((firstSuit << 4) | value) | Bit(((firstSuit + 1) << 4) | value);
+    }
+
     private int TargetPileIndex(int p, int card)
     {
         for (var t = 0; t < GameState.PILE_COUNT; t++)
         {
-            if (t != p && CardCode.FitsPile(card, PileTop(_current, t)))
+            if (t != p && CardCode.FitsPile(card, _pileTops[t]))
                 return t;
         }
 
         return -1;
     }
 
-    private int PileTop(byte[] s, int p) =>
-        s[Len + FirstPile + p] == 0 ? CardCode.None : s[_starts[FirstPile + p + 1] - 1];
-
-    private int FoundationTop(byte[] s, int f) =>
-        s[Len + FirstFoundation + f] == 0 ? CardCode.None : s[_starts[FirstFoundation + f + 1] - 1];
+    /// <summary>Offsets and top cards of the expanded state, read by every rule of this expansion.</summary>
+    private void Prepare()
+    {
+        var s = _current;
+        Starts(s, _starts);
+        PackedHash.Prefixes(s, _prefixes);
+        _wastePrefix = _prefixes[Waste];
+        for (var p = 0; p < GameState.PILE_COUNT; p++)
+            _pileTops[p] = s[Len + FirstPile + p] == 0 ? CardCode.None : s[_starts[FirstPile + p + 1] - 1];
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+            _foundationTops[f] = s[Len + FirstFoundation + f] == 0 ? CardCode.None : s[_starts[FirstFoundation + f + 1] - 1];
+    }
 
     private static void ShrinkVisible(Span<byte> s, int p, int count, int remaining)
     {
