@@ -14,7 +14,7 @@ internal static class SolverBenchmark
 {
     public const string Usage =
         "solver options: --seeds N (winnable decks for seeds 0..N-1, default 200), --deals N (random deals, default 500),\n"
-        + "                --fast-only [--rounds N] (only the fast search, for profiling)";
+        + "                --fast-only [--rounds N] [--draw 1|3] (only the fast search, for profiling)";
 
     private const int Modulo = 150;
 
@@ -35,7 +35,7 @@ internal static class SolverBenchmark
             // For profilers: only the fast search, many rounds.
             for (var round = 0; round < Option(args, "--rounds", 10); round++)
             {
-                foreach (var drawMode in new[] { 1, 3 })
+                foreach (var drawMode in Option(args, "--draw", 0) is var only and (1 or 3) ? new[] { only } : new[] { 1, 3 })
                     Console.WriteLine($"draw-{drawMode}: {MeasureFast(drawMode, seeds, deals).ExpansionsPerSecond:N0} expansions/s");
             }
 

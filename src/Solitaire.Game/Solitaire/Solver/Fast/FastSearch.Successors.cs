@@ -45,9 +45,9 @@ internal sealed partial class FastSearch
         if (s[Len + Waste] == 0)
             return false;
         int card = WasteTop(s);
-        var f = CardCode.Suit(card);
-        if (!CardCode.FitsFoundation(card, _foundationTops[f]))
+        if ((_foundationNext & Bit(card)) == 0)
             return false;
+        var f = CardCode.Suit(card);
 
         var next = Begin(s);
         MoveWasteTop(next, FirstFoundation + f);
@@ -63,9 +63,9 @@ internal sealed partial class FastSearch
             if (count == 0)
                 continue;
             int card = s[_starts[FirstPile + p + 1] - 1];
-            var f = CardCode.Suit(card);
-            if (!CardCode.FitsFoundation(card, _foundationTops[f]))
+            if ((_foundationNext & Bit(card)) == 0)
                 continue;
+            var f = CardCode.Suit(card);
 
             var next = Begin(s);
             MoveTop(next, _scratch, FirstPile + p, FirstFoundation + f, 1);
@@ -82,6 +82,8 @@ internal sealed partial class FastSearch
         if (s[Len + Waste] == 0)
             return false;
         int card = WasteTop(s);
+        if ((_pileFits & Bit(card)) == 0)
+            return false;
         for (var d = 0; d < GameState.PILE_COUNT; d++)
         {
             if (!CardCode.FitsPile(card, _pileTops[d]))
@@ -108,9 +110,9 @@ internal sealed partial class FastSearch
             for (var b = count - 2; b >= lowest; b--)
             {
                 int card = s[bottom + b];
-                var f = CardCode.Suit(card);
-                if (!CardCode.FitsFoundation(card, _foundationTops[f]))
+                if ((_foundationNext & Bit(card)) == 0)
                     continue;
+                var f = CardCode.Suit(card);
                 var t = TargetPileIndex(p, s[bottom + b + 1]);
                 if (t < 0)
                     continue;
@@ -135,10 +137,13 @@ internal sealed partial class FastSearch
         if (s[Len + Waste] == 0)
             return false;
         int wasteTop = WasteTop(s);
+        if ((_unlocks & Bit(wasteTop)) == 0)
+            return false;
         for (var p = 0; p < GameState.PILE_COUNT; p++)
         {
             var top = _pileTops[p];
-            if (top == CardCode.None || !CardCode.SameColour(top, wasteTop) || CardCode.Value(top) != CardCode.Value(wasteTop) + 2)
+            if (top == CardCode.None || (_downTargets & Bit(top)) == 0
+                || !CardCode.SameColour(top, wasteTop) || CardCode.Value(top) != CardCode.Value(wasteTop) + 2)
                 continue;
             for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
             {
@@ -165,9 +170,8 @@ internal sealed partial class FastSearch
         var s = _current;
         int stock = s[Len + Stock];
         var total = stock + s[Len + Waste];
-        ulong plays = 0;
+        var plays = _foundationNext | _pileFits | _unlocks;
         ulong seen = 0;
-        var firstDraw = true;
         var drawnReady = false;
         while (true)
         {
@@ -183,12 +187,6 @@ internal sealed partial class FastSearch
             if ((seen & top) != 0)
                 return false;
             seen |= top;
-            if (firstDraw)
-            {
-                plays = WastePlays();
-                firstDraw = false;
-            }
-
             if ((plays & top) == 0)
                 continue;
             if (!drawnReady)
@@ -206,53 +204,6 @@ internal sealed partial class FastSearch
         }
     }
 
-    /// <summary>
-    /// The card codes that, on top of the waste, would give a successor by the waste rules: the next card
-    /// of a foundation, a card that fits a pile top, a card a foundation card could come down for.
-    /// Draws only change the waste, so this holds for every drawn state of one expansion.
-    /// </summary>
-    private ulong WastePlays()
-    {
-        ulong plays = 0;
-        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
-        {
-            var top = _foundationTops[f];
-            if (top == CardCode.None)
-                plays |= Bit((f << 4) | CardLogic.ACE);
-            else if (CardCode.Suit(top) == f && CardCode.Value(top) < 15)
-                plays |= Bit(top + 1);
-        }
-
-        for (var p = 0; p < GameState.PILE_COUNT; p++)
-        {
-            var top = _pileTops[p];
-            if (top == CardCode.None)
-            {
-                plays |= BothColours(CardLogic.KING);
-                continue;
-            }
-
-            if (CardCode.Value(top) >= 1)
-                plays |= OtherColour(top, CardCode.Value(top) - 1);
-            if (CardCode.Value(top) >= 2 && FoundationCardFits(top))
-                plays |= OtherColour(top ^ 0x20, CardCode.Value(top) - 2);
-        }
-
-        return plays;
-    }
-
-    private bool FoundationCardFits(int pileTop)
-    {
-        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
-        {
-            var down = _foundationTops[f];
-            if (down != CardCode.None && CardCode.FitsPile(down, pileTop))
-                return true;
-        }
-
-        return false;
-    }
-
     private static ulong Bit(int code) => 1UL << code;
 
     private static ulong BothColours(int value) =>
@@ -267,6 +218,8 @@ internal sealed partial class FastSearch
 
     private int TargetPileIndex(int p, int card)
     {
+        if ((_pileFits & Bit(card)) == 0)
+            return -1;
         for (var t = 0; t < GameState.PILE_COUNT; t++)
         {
             if (t != p && CardCode.FitsPile(card, _pileTops[t]))
@@ -281,12 +234,61 @@ internal sealed partial class FastSearch
     {
         var s = _current;
         Starts(s, _starts);
-        PackedHash.Prefixes(s, _prefixes);
         _wastePrefix = _prefixes[Waste];
         for (var p = 0; p < GameState.PILE_COUNT; p++)
             _pileTops[p] = s[Len + FirstPile + p] == 0 ? CardCode.None : s[_starts[FirstPile + p + 1] - 1];
         for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
             _foundationTops[f] = s[Len + FirstFoundation + f] == 0 ? CardCode.None : s[_starts[FirstFoundation + f + 1] - 1];
+        PrepareMasks();
+    }
+
+    /// <summary>
+    /// Sets of card codes (bit = code) that answer the rules' questions for this expansion at once:
+    /// which cards go onto their foundation, which fit some pile top, onto which pile tops a foundation
+    /// card can come down, and which waste cards such a move would unlock.
+    /// </summary>
+    private void PrepareMasks()
+    {
+        ulong foundationNext = 0;
+        ulong downTargets = 0;
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+        {
+            var top = _foundationTops[f];
+            if (top == CardCode.None)
+            {
+                foundationNext |= Bit((f << 4) | CardLogic.ACE);
+                continue;
+            }
+
+            if (CardCode.Value(top) < 15)
+            {
+                if (CardCode.Suit(top) == f)
+                    foundationNext |= Bit(top + 1);
+                downTargets |= OtherColour(top, CardCode.Value(top) + 1);
+            }
+        }
+
+        ulong pileFits = 0;
+        ulong unlocks = 0;
+        for (var p = 0; p < GameState.PILE_COUNT; p++)
+        {
+            var top = _pileTops[p];
+            if (top == CardCode.None)
+            {
+                pileFits |= BothColours(CardLogic.KING);
+                continue;
+            }
+
+            if (CardCode.Value(top) >= 1)
+                pileFits |= OtherColour(top, CardCode.Value(top) - 1);
+            if (CardCode.Value(top) >= 2 && (downTargets & Bit(top)) != 0)
+                unlocks |= OtherColour(top ^ 0x20, CardCode.Value(top) - 2);
+        }
+
+        _foundationNext = foundationNext;
+        _downTargets = downTargets;
+        _pileFits = pileFits;
+        _unlocks = unlocks;
     }
 
     private static void ShrinkVisible(Span<byte> s, int p, int count, int remaining)

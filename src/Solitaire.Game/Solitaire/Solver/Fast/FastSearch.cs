@@ -18,9 +18,13 @@ internal sealed partial class FastSearch
     private readonly int[] _pileTops = new int[GameState.PILE_COUNT];
     private readonly int[] _foundationTops = new int[GameState.FOUNDATION_COUNT];
     private readonly byte[] _scratch = new byte[PackedTable.MaxCards];
-    private readonly int[] _prefixes = new int[PackedTable.ListCount + 1];
+    private readonly int[] _prefixes = new int[PackedHash.PrefixCount];
     private readonly int[] _stockFolds = new int[PackedTable.MaxCards + 1];
     private int _wastePrefix;
+    private ulong _foundationNext;
+    private ulong _pileFits;
+    private ulong _downTargets;
+    private ulong _unlocks;
     private bool _buildPath;
     private int _cardsDrawn;
     private int _currentHash;
@@ -41,7 +45,7 @@ internal sealed partial class FastSearch
         var start = _store.Slot(startId);
         if (!PackedTable.TryEncode(initGameState, start))
             return null;
-        var startHash = PackedHash.Hash(start, _cardsDrawn);
+        var startHash = PackedHash.From(start, PackedTable.Stock, GameState.HashSeed, 0, _cardsDrawn, _store.Prefixes(startId));
         _store.SetLinks(startId, startHash, 0, MoveRecord.None);
         _store.Commit();
         _visited.Add(startHash, startId);
@@ -54,6 +58,7 @@ internal sealed partial class FastSearch
         {
             cancellation.ThrowIfCancellationRequested();
             _store.Slot(id).CopyTo(_current);
+            _store.Prefixes(id).CopyTo(_prefixes);
             _currentHash = _store.HashOf(id);
             Prepare();
             if (Expand())
@@ -96,7 +101,9 @@ internal sealed partial class FastSearch
     {
         var id = _store.Count;
         var slot = _store.Slot(id);
-        var hash = PackedHash.From(slot, first, prefix, pos, _cardsDrawn);
+        var prefixes = _store.Prefixes(id);
+        _prefixes.AsSpan(0, first).CopyTo(prefixes);
+        var hash = PackedHash.From(slot, first, prefix, pos, _cardsDrawn, prefixes);
         if (!_visited.TryAdd(hash, id))
             return false;
 

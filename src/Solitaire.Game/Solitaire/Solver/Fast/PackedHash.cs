@@ -11,13 +11,14 @@ namespace Solitaire.Game.Solitaire.Solver.Fast;
 /// </summary>
 internal static class PackedHash
 {
-    public static int Hash(ReadOnlySpan<byte> s, int cardsDrawn) => From(s, Stock, GameState.HashSeed, 0, cardsDrawn);
+    public const int PrefixCount = ListCount + 1;
 
     /// <summary>
     /// Carries on from <paramref name="hash"/>, the running hash before list <paramref name="first"/>,
-    /// whose cards start at <paramref name="pos"/>.
+    /// whose cards start at <paramref name="pos"/>. The running hash before each list from
+    /// <paramref name="first"/> on, and after the last, goes into <paramref name="prefixes"/>.
     /// </summary>
-    public static int From(ReadOnlySpan<byte> s, int first, int hash, int pos, int cardsDrawn)
+    public static int From(ReadOnlySpan<byte> s, int first, int hash, int pos, int cardsDrawn, Span<int> prefixes)
     {
         unchecked
         {
@@ -25,6 +26,7 @@ internal static class PackedHash
             ref var cards = ref MemoryMarshal.GetArrayDataReference(CardCode.Hash);
             if (first == Stock)
             {
+                prefixes[Stock] = hash;
                 int stock = s[Len + Stock];
                 for (var end = pos + stock; pos < end; pos++)
                     hash = hash * GameState.HashFactor + Unsafe.Add(ref cards, Unsafe.Add(ref bytes, pos));
@@ -35,6 +37,7 @@ internal static class PackedHash
             if (first == Waste)
             {
                 // Kept top first, walked bottom first.
+                prefixes[Waste] = hash;
                 int waste = s[Len + Waste];
                 var end = pos + waste;
                 for (var k = end - 1; k >= pos; k--)
@@ -46,49 +49,18 @@ internal static class PackedHash
 
             for (var list = first; list < ListCount; list++)
             {
+                prefixes[list] = hash;
                 int count = s[Len + list];
                 for (var end = pos + count; pos < end; pos++)
                     hash = hash * GameState.HashFactor + Unsafe.Add(ref cards, Unsafe.Add(ref bytes, pos));
                 hash = hash * GameState.HashFactor + count;
             }
 
+            prefixes[ListCount] = hash;
             hash = hash * GameState.HashFactor + cardsDrawn;
             for (var p = 0; p < GameState.PILE_COUNT; p++)
                 hash = hash * GameState.HashFactor + s[Viz + p];
             return hash;
-        }
-    }
-
-    /// <summary>The running hash before each list (and, last, after all of them).</summary>
-    public static void Prefixes(ReadOnlySpan<byte> s, Span<int> prefixes)
-    {
-        unchecked
-        {
-            var cards = CardCode.Hash;
-            var hash = GameState.HashSeed;
-            prefixes[Stock] = hash;
-            int stock = s[Len + Stock];
-            for (var pos = 0; pos < stock; pos++)
-                hash = hash * GameState.HashFactor + cards[s[pos]];
-            hash = hash * GameState.HashFactor + stock;
-            prefixes[Waste] = hash;
-
-            int waste = s[Len + Waste];
-            for (var k = stock + waste - 1; k >= stock; k--)
-                hash = hash * GameState.HashFactor + cards[s[k]];
-            hash = hash * GameState.HashFactor + waste;
-
-            var at = stock + waste;
-            for (var list = FirstPile; list < ListCount; list++)
-            {
-                prefixes[list] = hash;
-                int count = s[Len + list];
-                for (var end = at + count; at < end; at++)
-                    hash = hash * GameState.HashFactor + cards[s[at]];
-                hash = hash * GameState.HashFactor + count;
-            }
-
-            prefixes[ListCount] = hash;
         }
     }
 
