@@ -127,6 +127,7 @@ public abstract partial class Component
             return;
         _active = false;
         Node.Scene?.Unregister(this);
+        StopAllRoutines();
         OnDisable();
     }
 
