@@ -20,6 +20,9 @@ public sealed class AudioClip
     public int Channels { get; }
     public int SampleRate { get; }
 
+    /// <summary>Samples per channel.</summary>
+    public int FrameCount => Samples.Length / Channels;
+
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)(Channels * SampleRate);
 }
@@ -31,6 +34,9 @@ public interface IAudioBackend : IDisposable
     bool IsAvailable { get; }
 
     IAudioVoice Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>Prepares a clip for playing (e.g. uploads it to the device) so that its first play does not stall a frame.</summary>
+    void Preload(AudioClip clip) { }
 
     /// <summary>Called once per frame so streamed or looping sounds keep going.</summary>
     void Update();

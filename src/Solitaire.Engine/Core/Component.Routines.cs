@@ -1,4 +1,5 @@
 using System.Collections;
+using Solitaire.Engine.Logging;
 using Solitaire.Engine.Routines;
 
 namespace Solitaire.Engine.Core;
@@ -12,7 +13,14 @@ public abstract partial class Component
     /// is disabled or destroyed (or its node deactivated). A component that is not active gets a stopped handle and
     /// an error line, as an engine does.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine) => RequiredScene.Routines.Start(routine, this);
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        var scene = Scene;
+        if (scene != null)
+            return scene.Routines.Start(routine, this);
+        Log.Error($"A routine of {GetType().Name} was not started: the component is not in a scene.");
+        return Routine.CreateRefused();
+    }
 
     /// <summary>Stops a routine started by StartRoutine; null or a finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();

@@ -70,6 +70,7 @@ public sealed partial class InputSystem : IFrameSystem
 
     private Node? HitNodeAt(Vector2 world) => _drawList.HitTest(world, AsksForPointer)?.Node;
 
+    // A node squashed flat (a card mid-flip has x scale 0) has no inverse transform; it cannot be under the pointer.
     private static bool AsksForPointer(Drawable drawable) =>
-        PointerRouting.FindHandlerNode<IPointerHandler>(drawable.Node) != null;
+        drawable.Node.WorldMatrix.GetDeterminant() != 0 && PointerRouting.FindHandlerNode<IPointerHandler>(drawable.Node) != null;
 }

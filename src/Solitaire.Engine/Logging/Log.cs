@@ -53,9 +53,9 @@ public static class Log
             {
                 sink.Write(line);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A full disk must not take the game down with it.
+                // A full disk or a broken sink must not take the game down with it.
             }
         }
     }

@@ -57,7 +57,8 @@ public sealed class BoxCollider2D : Component
     public bool Overlaps(RectF worldRect) => ConvexOverlap.Overlaps(WorldCorners(), ConvexOverlap.Corners(worldRect));
 
     /// <summary>True when a world point lies inside the box (edges included).</summary>
-    public bool ContainsWorldPoint(Vector2 world) => LocalBox.Contains(Node.WorldToLocal(world));
+    public bool ContainsWorldPoint(Vector2 world) =>
+        Matrix3x2.Invert(Node.WorldMatrix, out var toLocal) && LocalBox.Contains(Vector2.Transform(world, toLocal));
 
     /// <summary>Sets the box to a local rectangle (for example a drawable's).</summary>
     public void FitTo(RectF localRect)

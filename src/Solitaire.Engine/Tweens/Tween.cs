@@ -112,7 +112,7 @@ public abstract partial class Tween
         Finish(completed: false);
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void ConfigureLoops(int loops, LoopType type)
     {
         RequireUnstarted("loops");
         if (loops < -1)

@@ -21,7 +21,7 @@ public static class TweenSettings
     /// <summary>Plays the tween this many times (-1: until killed), restarting or going back and forth.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ConfigureLoops(loops, type);
         return tween;
     }
 

@@ -71,12 +71,14 @@ public sealed class Toggle : Selectable
             // The only option that is on stays on unless the group allows none.
             if (!value && !group.AllowSwitchOff && !group.AnyOtherOn(this))
                 return;
-            Apply(value, notify);
-            if (value)
-                group.NotifyToggleOn(this, notify);
-            return;
         }
-        Apply(value, notify);
+        _isOn = value;
+        ShowState();
+        // The old option reports off before the new one reports on.
+        if (value)
+            group?.NotifyToggleOn(this, notify);
+        if (notify)
+            OnValueChanged.Invoke(value);
     }
 
     private void Apply(bool value, bool notify)

@@ -150,4 +150,20 @@ public sealed class InputHitTestTests
         Assert.Equal(itemHit ? 1 : 0, clicks);
         Assert.Equal(itemHit ? 0 : 1, tableRec.Count("Click"));
     }
+
+    [Fact]
+    public void A_node_squashed_flat_is_not_hit_and_what_lies_beneath_is()
+    {
+        var f = new InputFixture();
+        var (_, beneathRec) = f.Target("Beneath", new Vector2(300, 0), Size);
+        var (flipping, flippingRec) = f.Target("Flipping", new Vector2(300, 0), Size);
+        flipping.LocalScale = new Vector3(0, 1, 1);
+
+        // Near the world origin, where a flat node's missing inverse would otherwise place it.
+        f.Host.Tap(new Vector2(0, 0));
+        f.Host.Tap(new Vector2(300, 0));
+
+        Assert.Empty(flippingRec.Gesture);
+        Assert.Equal(1, beneathRec.Count("Click"));
+    }
 }

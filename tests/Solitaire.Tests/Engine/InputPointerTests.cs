@@ -1,5 +1,8 @@
 using System.Numerics;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
 using Solitaire.Engine.Input;
+using Solitaire.Engine.UI;
 
 namespace Solitaire.Tests.Engine;
 
@@ -228,5 +231,40 @@ public sealed class InputPointerTests
 
         Assert.Equal(new[] { "Down", "BeginDrag", "Drag" }, rec.Gesture);
         Assert.False(f.Input.IsPressed);
+    }
+
+    private sealed class DraggedCard : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public Canvas Canvas { get; set; } = null!;
+        public Node DragLayer { get; set; } = null!;
+        public bool Ended { get; private set; }
+
+        public void OnBeginDrag(PointerEventData eventData) => Node.SetParent(DragLayer, worldPositionStays: true);
+
+        public void OnDrag(PointerEventData eventData) =>
+            Node.GetRequiredComponent<RectTransform>().AnchoredPosition += eventData.Delta / Canvas.ScaleFactor;
+
+        public void OnEndDrag(PointerEventData eventData) => Ended = true;
+    }
+
+    [Fact]
+    public void A_card_moved_by_pixel_deltas_over_the_scale_factor_follows_the_pointer_even_when_reparented_at_drag_begin()
+    {
+        var f = new InputFixture(viewportScale: 2f);
+        var canvas = UiFactory.Canvas(f.Scene, "Table", sortingOrder: 0);
+        var pile = UiFactory.Rect(canvas.Node, "Pile", new Vector2(100, 140), new Vector2(-50, 20));
+        var dragLayer = UiFactory.Panel(canvas.Node, "DragLayer").Node;
+        var image = UiFactory.Image(pile.Node, "Card", new Vector2(100, 140));
+        var card = image.Node.AddComponent(new DraggedCard { Canvas = canvas, DragLayer = dragLayer });
+        Assert.Equal(2f, canvas.ScaleFactor);
+
+        // 10 pixels at scale factor 2 is 5 layout units.
+        f.Host.Drag(image.Node, new Vector2(-45, 20), steps: 2);
+        Assert.True(card.Ended);
+        Assert.Equal(new Vector2(-45, 20), HeadlessHost.CenterOf(image.Node));
+
+        f.Host.Drag(image.Node, new Vector2(100, -80), steps: 6);
+        Assert.Equal(100f, image.Node.Position.X, 3);
+        Assert.Equal(-80f, image.Node.Position.Y, 3);
     }
 }

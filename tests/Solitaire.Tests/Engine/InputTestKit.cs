@@ -67,7 +67,7 @@ internal sealed class ClickRecorder : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData) => Clicks++;
 }
 
-/// <summary>A headless scene with helpers to lay out plain boxes on the table.</summary>
+/// <summary>A headless scene and a quick way to lay out plain boxes on the table.</summary>
 internal sealed class InputFixture
 {
     public InputFixture(float viewportScale = 1f)
