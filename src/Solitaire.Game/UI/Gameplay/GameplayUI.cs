@@ -1,5 +1,4 @@
 using Solitaire.Engine.Core;
-using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
@@ -13,19 +12,23 @@ public sealed class GameplayUI : Component
 {
     public Solitare? solitare;
     public IGameplayPopups? popupManager;
-    public CommandInvoker? commandInvoker;
+    /// <summary>Undoes one command of the table's history (the command invoker's undo).</summary>
+    public Action? undo;
     public IHintDisplay? hintManager;
     public DataBank? dataBank;
     public INetworkReachability? network;
 
     private bool _subscribed;
 
-    /// <summary>Called by the game controller while it sets the table up.</summary>
-    public void Init(Solitare? solitare, IGameplayPopups? popupManager, CommandInvoker? commandInvoker, IHintDisplay? hintManager, DataBank dataBank)
+    /// <summary>
+    /// Called by the game controller while it sets the table up; <paramref name="undo"/> is the command invoker's
+    /// undo. Without a popup service the registry's is used, else placeholders that only say the screen is coming.
+    /// </summary>
+    public void Init(Solitare? solitare, IGameplayPopups? popupManager, Action? undo, IHintDisplay? hintManager, DataBank dataBank)
     {
         this.solitare = solitare;
         this.popupManager = popupManager ?? GameplayRegistry.Find(Scene)?.TryGet<IGameplayPopups>() ?? new ComingSoonPopups();
-        this.commandInvoker = commandInvoker;
+        this.undo = undo;
         this.hintManager = hintManager;
         this.dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
         network ??= GameplayRegistry.Find(Scene)?.TryGet<INetworkReachability>();
@@ -61,12 +64,12 @@ public sealed class GameplayUI : Component
     {
         if (FeatureGate.RefuseWhenLockedOffline("undo", dataBank, network, popupManager))
             return;
-        if (commandInvoker == null)
+        if (undo == null)
         {
             DebugUtils.Log("Undo asked for before the table has its history.");
             return;
         }
-        commandInvoker.Undo();
+        undo();
         EventManager.Broadcast(new EvStartTimer());
     }
 

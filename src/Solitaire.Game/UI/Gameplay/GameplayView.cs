@@ -8,6 +8,7 @@ using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Platform;
 using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.Layout;
 
 namespace Solitaire.Game.UI.Gameplay;
@@ -52,7 +53,7 @@ public sealed partial class GameplayView : Component
     public INetworkReachability? network;
 
     /// <summary>The interstitial controller handed to each game controller; none until advertisements exist.</summary>
-    public object? adsInterstitialsController;
+    public IAdsInterstitialsController? adsInterstitialsController;
 
     private bool _loadedSubscriptions;
     private Routine? _messageHide;
@@ -67,6 +68,7 @@ public sealed partial class GameplayView : Component
         dataBank = gameComponents.TryGet<DataBank>();
         popupManager = gameComponents.TryGet<IGameplayPopups>() ?? new ComingSoonPopups(text => ShowMessage(text, 2f));
         network = gameComponents.TryGet<INetworkReachability>();
+        adsInterstitialsController = gameComponents.TryGet<IAdsInterstitialsController>();
         if (tableLayout != null)
             tableLayout.dataBank ??= dataBank;
         if (bottomBarContainer != null)
@@ -93,7 +95,7 @@ public sealed partial class GameplayView : Component
         solitare.OnInitialized += OnGameplayInitialized;
         try
         {
-            solitare.Initialize(canvas!, newGame, presetDeck);
+            solitare.Initialize(canvas!, newGame, adsInterstitialsController, presetDeck);
         }
         catch (Exception e)
         {

@@ -28,7 +28,7 @@ public sealed class UITopInitializer : Component
     public Solitare? solitare;
     public DataBank? dataBank;
 
-    /// <summary>Opens the theme customization; the controller's own action unless set.</summary>
+    /// <summary>Opens the theme customization; the game controller sets it to its own action before Init.</summary>
     public Action? openThemeCustomization;
 
     private UITopController? _created;
@@ -134,7 +134,7 @@ public sealed class UITopInitializer : Component
         if (openThemeCustomization != null)
             openThemeCustomization();
         else
-            solitare?.OpenThemeCustomization();
+            DebugUtils.Log("The theme customization is not available on this table.");
     }
 
     private void ApplyHand()
