@@ -92,6 +92,18 @@ public sealed partial class Node
     /// <summary>Converts a world point into this node's local space.</summary>
     public Vector2 WorldToLocal(Vector2 world) => Vector2.Transform(world, InverseWorldMatrix);
 
+    /// <summary>Converts a world point into local space; false when the node is flattened (a zero scale, as mid-flip).</summary>
+    public bool TryWorldToLocal(Vector2 world, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(world, inverse);
+        return true;
+    }
+
     /// <summary>Converts a point of this node's local space to world space.</summary>
     public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 

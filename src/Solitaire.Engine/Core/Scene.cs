@@ -13,6 +13,9 @@ public sealed class Scene
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
+    private Component[] _componentSnapshot = Array.Empty<Component>();
+    private bool _componentsChanged;
+    private IFrameSystem[] _systemSnapshot = Array.Empty<IFrameSystem>();
     private double _fixedAccumulator;
     private bool _ticking;
 
@@ -41,6 +44,18 @@ public sealed class Scene
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        _systemSnapshot = _systems.ToArray();
+    }
+
+    // Iteration works on a snapshot so components may come and go during a pass; it is rebuilt only after a change.
+    private Component[] ComponentSnapshot()
+    {
+        if (_componentsChanged)
+        {
+            _componentSnapshot = _components.ToArray();
+            _componentsChanged = false;
+        }
+        return _componentSnapshot;
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
@@ -63,15 +78,15 @@ public sealed class Scene
             RunSystems(FramePhase.Input);
             RunFixedSteps();
             RunStarts();
-            foreach (var c in _components.ToArray())
+            foreach (var c in ComponentSnapshot())
                 if (c.IsActiveAndEnabled)
-                    Guard(c, c.Update);
+                    Run(c, Hook.Update);
             RunSystems(FramePhase.Routines);
             RunSystems(FramePhase.Tweens);
             RunStarts();
-            foreach (var c in _components.ToArray())
+            foreach (var c in ComponentSnapshot())
                 if (c.IsActiveAndEnabled)
-                    Guard(c, c.LateUpdate);
+                    Run(c, Hook.LateUpdate);
             RunSystems(FramePhase.EndOfFrame);
             FlushDestroys();
         }
@@ -87,36 +102,38 @@ public sealed class Scene
         if (HasFocus == hasFocus)
             return;
         HasFocus = hasFocus;
-        foreach (var c in _components.ToArray())
+        foreach (var c in ComponentSnapshot())
             Guard(c, () => c.OnApplicationFocus(hasFocus));
-        foreach (var c in _components.ToArray())
+        foreach (var c in ComponentSnapshot())
             Guard(c, () => c.OnApplicationPause(!hasFocus));
     }
 
     /// <summary>Tells every active component that the application is quitting.</summary>
     public void Quit()
     {
-        foreach (var c in _components.ToArray())
-            Guard(c, c.OnApplicationQuit);
+        foreach (var c in ComponentSnapshot())
+            Run(c, Hook.Quit);
     }
 
     /// <summary>Tells every active component that the system is short of memory.</summary>
     public void LowMemory()
     {
-        foreach (var c in _components.ToArray())
-            Guard(c, c.OnLowMemory);
+        foreach (var c in ComponentSnapshot())
+            Run(c, Hook.LowMemory);
     }
 
     internal void Register(Component component)
     {
         _components.Add(component);
+        _componentsChanged = true;
         if (!component.Started)
             _pendingStart.Add(component);
     }
 
     internal void Unregister(Component component)
     {
-        _components.Remove(component);
+        if (_components.Remove(component))
+            _componentsChanged = true;
         _pendingStart.Remove(component);
     }
 
@@ -151,7 +168,7 @@ public sealed class Scene
                 if (c.Started || !c.IsActiveAndEnabled)
                     continue;
                 c.Started = true;
-                Guard(c, c.Start);
+                Run(c, Hook.Start);
             }
         }
     }
@@ -168,11 +185,11 @@ public sealed class Scene
         {
             _fixedAccumulator -= step;
             steps++;
-            foreach (var s in _systems.ToArray())
+            foreach (var s in _systemSnapshot)
                 s.FixedTick(this);
-            foreach (var c in _components.ToArray())
+            foreach (var c in ComponentSnapshot())
                 if (c.IsActiveAndEnabled)
-                    Guard(c, c.FixedUpdate);
+                    Run(c, Hook.FixedUpdate);
         }
         if (steps == 8)
             _fixedAccumulator = 0;
@@ -180,9 +197,42 @@ public sealed class Scene
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemSnapshot)
             if (s.Phase == phase)
                 s.Tick(this);
+    }
+
+    private enum Hook
+    {
+        Start,
+        Update,
+        LateUpdate,
+        FixedUpdate,
+        Quit,
+        LowMemory,
+    }
+
+    // Per-frame hooks go through a switch rather than delegates, so a frame allocates nothing.
+    private static void Run(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Start: c.Start(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.LateUpdate: c.LateUpdate(); break;
+                case Hook.FixedUpdate: c.FixedUpdate(); break;
+                case Hook.Quit: c.OnApplicationQuit(); break;
+                case Hook.LowMemory: c.OnLowMemory(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.Node}' failed: {e}");
+            if (Log.RethrowComponentErrors)
+                throw;
+        }
     }
 
     // A failing component is logged and the frame goes on, as an engine does.

@@ -1,4 +1,6 @@
+using Solitaire.Engine.Audio;
 using Solitaire.Engine.Core;
+using Solitaire.Engine.Input;
 using Solitaire.Engine.Routines;
 using Solitaire.Engine.Tweens;
 
@@ -17,5 +19,7 @@ public static class EngineSystems
         scene.AddSystem(routines);
         scene.AddSystem(routines.EndOfFrameStage);
         scene.AddSystem(new TweenRunner(scene));
+        InputSystem.Install(scene);
+        scene.AddSystem(new AudioUpdateSystem());
     }
 }

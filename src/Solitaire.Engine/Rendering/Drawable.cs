@@ -45,7 +45,7 @@ public abstract class Drawable : Component
     }
 
     /// <summary>True when a world point falls inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => LocalRect.Contains(Node.WorldToLocal(world));
+    public bool ContainsWorldPoint(Vector2 world) => Node.TryWorldToLocal(world, out var local) && LocalRect.Contains(local);
 }
 
 /// <summary>How an image fills its rectangle when its fill amount is below 1.</summary>

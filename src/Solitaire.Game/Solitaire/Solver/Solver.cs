@@ -32,7 +32,11 @@ public sealed class Solver
     }
 
     /// <summary>Searches from <paramref name="initGameState"/>, checking for progress every <paramref name="moduloCnt"/> expansions.</summary>
-    public SolverSolution IsDeckSolvable(GameState initGameState, int moduloCnt, CancellationToken cancellation = default)
+    public SolverSolution IsDeckSolvable(GameState initGameState, int moduloCnt, CancellationToken cancellation = default) =>
+        Search(initGameState, moduloCnt, true, cancellation);
+
+    // A deck request only needs the verdict, so it skips building the path of states.
+    private SolverSolution Search(GameState initGameState, int moduloCnt, bool buildPath, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(initGameState);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moduloCnt);
@@ -40,7 +44,7 @@ public sealed class Solver
         var search = Interlocked.Exchange(ref _idleSearch, null) ?? new FastSearch();
         try
         {
-            return search.Run(initGameState, moduloCnt, cancellation)
+            return search.Run(initGameState, moduloCnt, buildPath, cancellation)
                 ?? new PlainSolver(_seededRange).IsDeckSolvable(initGameState, moduloCnt, cancellation);
         }
         finally
@@ -63,7 +67,7 @@ public sealed class Solver
             seed,
             cardsDrawn,
             _seededRange,
-            deal => IsDeckSolvable(deal, WinnableDeals.DefaultModulo, cancellation),
+            deal => Search(deal, WinnableDeals.DefaultModulo, false, cancellation),
             solution => solution.solvable,
             cancellation);
         effort = found.Effort;

@@ -3,8 +3,8 @@ using static Solitaire.Game.Solitaire.Solver.Fast.PackedTable;
 namespace Solitaire.Game.Solitaire.Solver.Fast;
 
 // The successor rules of SolverGameState on packed states, in the same order. Each rule stops as soon as a
-// successor turns out solved. Pile and foundation offsets are those of the expanded state; draws only
-// reorder the stock and the waste, so they stay valid for drawn states too.
+// successor turns out solved. Pile and foundation offsets and tops are those of the expanded state; draws
+// only move the stock/waste boundary, so they hold for drawn states too.
 internal sealed partial class FastSearch
 {
     private bool Expand() =>
@@ -30,10 +30,10 @@ internal sealed partial class FastSearch
                 continue;
 
             var next = Begin(s);
-            MoveTop(next, FirstPile + p, FirstPile + t, run);
+            MoveTop(next, _scratch, FirstPile + p, FirstPile + t, run);
             next[Viz + t] += (byte)run;
             next[Viz + p] = 1;
-            if (Offer(MoveRecord.PileToPile(run, p, t)))
+            if (OfferFrom(MoveRecord.PileToPile(run, p, t), FirstPile + Math.Min(p, t)))
                 return true;
         }
 
@@ -44,14 +44,14 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int card = s[_starts[FirstPile] - 1];
-        var f = CardCode.Suit(card);
-        if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+        int card = WasteTop(s);
+        if ((_foundationNext & Bit(card)) == 0)
             return false;
+        var f = CardCode.Suit(card);
 
         var next = Begin(s);
-        MoveTop(next, Waste, FirstFoundation + f, 1);
-        return Offer(MoveRecord.WasteToFoundation(card, f));
+        MoveWasteTop(next, FirstFoundation + f);
+        return OfferFromWaste(MoveRecord.WasteToFoundation(card, f), s);
     }
 
     private bool MoveFromPileToFoundation()
@@ -63,14 +63,14 @@ internal sealed partial class FastSearch
             if (count == 0)
                 continue;
             int card = s[_starts[FirstPile + p + 1] - 1];
-            var f = CardCode.Suit(card);
-            if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+            if ((_foundationNext & Bit(card)) == 0)
                 continue;
+            var f = CardCode.Suit(card);
 
             var next = Begin(s);
-            MoveTop(next, FirstPile + p, FirstFoundation + f, 1);
+            MoveTop(next, _scratch, FirstPile + p, FirstFoundation + f, 1);
             ShrinkVisible(next, p, 1, count - 1);
-            if (Offer(MoveRecord.PileToFoundation(card, p, f)))
+            if (OfferFrom(MoveRecord.PileToFoundation(card, p, f), FirstPile + p))
                 return true;
         }
 
@@ -81,16 +81,18 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int card = s[_starts[FirstPile] - 1];
+        int card = WasteTop(s);
+        if ((_pileFits & Bit(card)) == 0)
+            return false;
         for (var d = 0; d < GameState.PILE_COUNT; d++)
         {
-            if (!CardCode.FitsPile(card, PileTop(s, d)))
+            if (!CardCode.FitsPile(card, _pileTops[d]))
                 continue;
 
             var next = Begin(s);
-            MoveTop(next, Waste, FirstPile + d, 1);
+            MoveWasteTop(next, FirstPile + d);
             next[Viz + d] += 1;
-            if (Offer(MoveRecord.WasteToPile(card, d)))
+            if (OfferFromWaste(MoveRecord.WasteToPile(card, d), s))
                 return true;
         }
 
@@ -108,21 +110,21 @@ internal sealed partial class FastSearch
             for (var b = count - 2; b >= lowest; b--)
             {
                 int card = s[bottom + b];
-                var f = CardCode.Suit(card);
-                if (!CardCode.FitsFoundation(card, FoundationTop(s, f)))
+                if ((_foundationNext & Bit(card)) == 0)
                     continue;
+                var f = CardCode.Suit(card);
                 var t = TargetPileIndex(p, s[bottom + b + 1]);
                 if (t < 0)
                     continue;
 
                 var moved = count - 1 - b;
                 var next = Begin(s);
-                MoveTop(next, FirstPile + p, FirstPile + t, moved);
+                MoveTop(next, _scratch, FirstPile + p, FirstPile + t, moved);
                 next[Viz + t] += (byte)moved;
                 next[Viz + p] -= (byte)moved;
-                MoveTop(next, FirstPile + p, FirstFoundation + f, 1);
+                MoveTop(next, _scratch, FirstPile + p, FirstFoundation + f, 1);
                 ShrinkVisible(next, p, 1, b);
-                if (Offer(MoveRecord.FreeForFoundation(card, f)))
+                if (OfferFrom(MoveRecord.FreeForFoundation(card, f), FirstPile + Math.Min(p, t)))
                     return true;
             }
         }
@@ -134,23 +136,26 @@ internal sealed partial class FastSearch
     {
         if (s[Len + Waste] == 0)
             return false;
-        int wasteTop = s[_starts[FirstPile] - 1];
+        int wasteTop = WasteTop(s);
+        if ((_unlocks & Bit(wasteTop)) == 0)
+            return false;
         for (var p = 0; p < GameState.PILE_COUNT; p++)
         {
-            var top = PileTop(s, p);
-            if (top == CardCode.None || !CardCode.SameColour(top, wasteTop) || CardCode.Value(top) != CardCode.Value(wasteTop) + 2)
+            var top = _pileTops[p];
+            if (top == CardCode.None || (_downTargets & Bit(top)) == 0
+                || !CardCode.SameColour(top, wasteTop) || CardCode.Value(top) != CardCode.Value(wasteTop) + 2)
                 continue;
             for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
             {
-                var down = FoundationTop(s, f);
+                var down = _foundationTops[f];
                 if (down == CardCode.None || !CardCode.FitsPile(down, top))
                     continue;
 
                 var next = Begin(s);
-                MoveTop(next, FirstFoundation + f, FirstPile + p, 1);
-                MoveTop(next, Waste, FirstPile + p, 1);
+                MoveTop(next, _scratch, FirstFoundation + f, FirstPile + p, 1);
+                MoveWasteTop(next, FirstPile + p);
                 next[Viz + p] += 2;
-                if (Offer(MoveRecord.FoundationDownForWaste(down, p, wasteTop)))
+                if (OfferFromWaste(MoveRecord.FoundationDownForWaste(down, p, wasteTop), s))
                     return true;
             }
         }
@@ -160,38 +165,131 @@ internal sealed partial class FastSearch
 
     private bool DrawCard()
     {
-        var drawn = _drawn;
-        _current.CopyTo(drawn, 0);
+        // Draws only move the stock/waste boundary, so the loop follows that alone and builds a drawn
+        // state only for a waste top that gives a successor.
+        var s = _current;
+        int stock = s[Len + Stock];
+        var total = stock + s[Len + Waste];
+        var plays = _foundationNext | _pileFits | _unlocks;
         ulong seen = 0;
-        while (Draw(drawn, _cardsDrawn))
+        var drawnReady = false;
+        while (true)
         {
-            var top = 1UL << drawn[_starts[FirstPile] - 1];
+            if (stock == 0)
+            {
+                if (total <= _cardsDrawn)
+                    return false;
+                stock = total;
+            }
+
+            stock -= Math.Min(stock, _cardsDrawn);
+            var top = 1UL << s[stock];
             if ((seen & top) != 0)
-                break;
+                return false;
             seen |= top;
-            if (MoveFromWasteToFoundation(drawn) || MoveFromWasteToPile(drawn) || MoveCardFromFoundationToPile(drawn))
+            if ((plays & top) == 0)
+                continue;
+            if (!drawnReady)
+            {
+                _current.CopyTo(_drawn, 0);
+                PackedHash.StockFolds(s, _stockFolds);
+                drawnReady = true;
+            }
+
+            _drawn[Len + Stock] = (byte)stock;
+            _drawn[Len + Waste] = (byte)(total - stock);
+            _wastePrefix = unchecked(_stockFolds[stock] * GameState.HashFactor + stock);
+            if (MoveFromWasteToFoundation(_drawn) || MoveFromWasteToPile(_drawn) || MoveCardFromFoundationToPile(_drawn))
                 return true;
         }
+    }
 
-        return false;
+    private static ulong Bit(int code) => 1UL << code;
+
+    private static ulong BothColours(int value) =>
+        Bit(value) | Bit((1 << 4) | value) | Bit((2 << 4) | value) | Bit((3 << 4) | value);
+
+    /// <summary>The two cards of the given value in the colour other than <paramref name="code"/>'s.</summary>
+    private static ulong OtherColour(int code, int value)
+    {
+        var firstSuit = (code & 0x20) != 0 ? 0 : 2;
+        return Bit((firstSuit << 4) | value) | Bit(((firstSuit + 1) << 4) | value);
     }
 
     private int TargetPileIndex(int p, int card)
     {
+        if ((_pileFits & Bit(card)) == 0)
+            return -1;
         for (var t = 0; t < GameState.PILE_COUNT; t++)
         {
-            if (t != p && CardCode.FitsPile(card, PileTop(_current, t)))
+            if (t != p && CardCode.FitsPile(card, _pileTops[t]))
                 return t;
         }
 
         return -1;
     }
 
-    private int PileTop(byte[] s, int p) =>
-        s[Len + FirstPile + p] == 0 ? CardCode.None : s[_starts[FirstPile + p + 1] - 1];
+    /// <summary>Offsets and top cards of the expanded state, read by every rule of this expansion.</summary>
+    private void Prepare()
+    {
+        var s = _current;
+        Starts(s, _starts);
+        _wastePrefix = _prefixes[Waste];
+        for (var p = 0; p < GameState.PILE_COUNT; p++)
+            _pileTops[p] = s[Len + FirstPile + p] == 0 ? CardCode.None : s[_starts[FirstPile + p + 1] - 1];
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+            _foundationTops[f] = s[Len + FirstFoundation + f] == 0 ? CardCode.None : s[_starts[FirstFoundation + f + 1] - 1];
+        PrepareMasks();
+    }
 
-    private int FoundationTop(byte[] s, int f) =>
-        s[Len + FirstFoundation + f] == 0 ? CardCode.None : s[_starts[FirstFoundation + f + 1] - 1];
+    /// <summary>
+    /// Sets of card codes (bit = code) that answer the rules' questions for this expansion at once:
+    /// which cards go onto their foundation, which fit some pile top, onto which pile tops a foundation
+    /// card can come down, and which waste cards such a move would unlock.
+    /// </summary>
+    private void PrepareMasks()
+    {
+        ulong foundationNext = 0;
+        ulong downTargets = 0;
+        for (var f = 0; f < GameState.FOUNDATION_COUNT; f++)
+        {
+            var top = _foundationTops[f];
+            if (top == CardCode.None)
+            {
+                foundationNext |= Bit((f << 4) | CardLogic.ACE);
+                continue;
+            }
+
+            if (CardCode.Value(top) < 15)
+            {
+                if (CardCode.Suit(top) == f)
+                    foundationNext |= Bit(top + 1);
+                downTargets |= OtherColour(top, CardCode.Value(top) + 1);
+            }
+        }
+
+        ulong pileFits = 0;
+        ulong unlocks = 0;
+        for (var p = 0; p < GameState.PILE_COUNT; p++)
+        {
+            var top = _pileTops[p];
+            if (top == CardCode.None)
+            {
+                pileFits |= BothColours(CardLogic.KING);
+                continue;
+            }
+
+            if (CardCode.Value(top) >= 1)
+                pileFits |= OtherColour(top, CardCode.Value(top) - 1);
+            if (CardCode.Value(top) >= 2 && (downTargets & Bit(top)) != 0)
+                unlocks |= OtherColour(top ^ 0x20, CardCode.Value(top) - 2);
+        }
+
+        _foundationNext = foundationNext;
+        _downTargets = downTargets;
+        _pileFits = pileFits;
+        _unlocks = unlocks;
+    }
 
     private static void ShrinkVisible(Span<byte> s, int p, int count, int remaining)
     {

@@ -15,25 +15,37 @@ internal sealed partial class FastSearch
     private readonly byte[] _current = new byte[PackedTable.Stride];
     private readonly byte[] _drawn = new byte[PackedTable.Stride];
     private readonly int[] _starts = new int[PackedTable.ListCount + 1];
+    private readonly int[] _pileTops = new int[GameState.PILE_COUNT];
+    private readonly int[] _foundationTops = new int[GameState.FOUNDATION_COUNT];
+    private readonly byte[] _scratch = new byte[PackedTable.MaxCards];
+    private readonly int[] _prefixes = new int[PackedHash.PrefixCount];
+    private readonly int[] _stockFolds = new int[PackedTable.MaxCards + 1];
+    private int _wastePrefix;
+    private ulong _foundationNext;
+    private ulong _pileFits;
+    private ulong _downTargets;
+    private ulong _unlocks;
+    private bool _buildPath;
     private int _cardsDrawn;
     private int _currentHash;
     private int _best;
     private int _solvedId;
 
     /// <summary>The search, or null when the starting table does not fit the packed form.</summary>
-    public SolverSolution? Run(GameState initGameState, int moduloCnt, CancellationToken cancellation)
+    public SolverSolution? Run(GameState initGameState, int moduloCnt, bool buildPath, CancellationToken cancellation)
     {
         var watch = Stopwatch.StartNew();
         _store.Clear();
         _visited.Clear();
         _open.Clear();
         _cardsDrawn = initGameState.cardsDrawn;
+        _buildPath = buildPath;
 
         var startId = _store.Reserve();
         var start = _store.Slot(startId);
         if (!PackedTable.TryEncode(initGameState, start))
             return null;
-        var startHash = PackedTable.Hash(start, _cardsDrawn);
+        var startHash = PackedHash.From(start, PackedTable.Stock, GameState.HashSeed, 0, _cardsDrawn, _store.Prefixes(startId));
         _store.SetLinks(startId, startHash, 0, MoveRecord.None);
         _store.Commit();
         _visited.Add(startHash, startId);
@@ -46,15 +58,16 @@ internal sealed partial class FastSearch
         {
             cancellation.ThrowIfCancellationRequested();
             _store.Slot(id).CopyTo(_current);
+            _store.Prefixes(id).CopyTo(_prefixes);
             _currentHash = _store.HashOf(id);
-            PackedTable.Starts(_current, _starts);
+            Prepare();
             if (Expand())
             {
                 return new SolverSolution
                 {
                     solvable = true,
                     movesAmount = i,
-                    stateSequence = FindMovesToSolve(),
+                    stateSequence = _buildPath ? FindMovesToSolve() : null,
                     msDuration = watch.ElapsedMilliseconds,
                 };
             }
@@ -79,13 +92,19 @@ internal sealed partial class FastSearch
         return slot;
     }
 
-    /// <summary>Takes the successor just built; true when it is solved and the search is over.</summary>
-    private bool Offer(long move)
+    /// <summary>
+    /// Takes the successor just built, whose lists before <paramref name="first"/> (starting at card
+    /// <paramref name="pos"/>) are those its running hash <paramref name="prefix"/> walked already.
+    /// True when it is solved and the search is over.
+    /// </summary>
+    private bool Offer(long move, int first, int prefix, int pos)
     {
         var id = _store.Count;
         var slot = _store.Slot(id);
-        var hash = PackedTable.Hash(slot, _cardsDrawn);
-        if (_visited.Contains(hash))
+        var prefixes = _store.Prefixes(id);
+        _prefixes.AsSpan(0, first).CopyTo(prefixes);
+        var hash = PackedHash.From(slot, first, prefix, pos, _cardsDrawn, prefixes);
+        if (!_visited.TryAdd(hash, id))
             return false;
 
         _store.SetLinks(id, hash, _currentHash, move);
@@ -97,12 +116,17 @@ internal sealed partial class FastSearch
 
         var score = PackedTable.Score(slot);
         _store.Commit();
-        _visited.Add(hash, id);
         if (score > _best)
             _best = score;
         _open.Push(id, score);
         return false;
     }
+
+    /// <summary>Offer for a successor of the expanded state that changed nothing before list <paramref name="first"/>.</summary>
+    private bool OfferFrom(long move, int first) => Offer(move, first, _prefixes[first], _starts[first]);
+
+    /// <summary>Offer for a successor that changed the waste of <paramref name="source"/> and nothing before it.</summary>
+    private bool OfferFromWaste(long move, byte[] source) => Offer(move, PackedTable.Waste, _wastePrefix, source[PackedTable.Len + PackedTable.Stock]);
 
     private List<SolverGameState> FindMovesToSolve()
     {

@@ -33,6 +33,27 @@ internal sealed class HashIndex
         return slot >= 0 ? _values[slot] : -1;
     }
 
+    /// <summary>Adds the hash unless it is there already; false when it was.</summary>
+    public bool TryAdd(int key, int value)
+    {
+        if ((_count + 1) * 2 > _keys.Length)
+            Grow();
+        var mask = _keys.Length - 1;
+        var slot = Home(key);
+        while (_stamps[slot] == _stamp)
+        {
+            if (_keys[slot] == key)
+                return false;
+            slot = (slot + 1) & mask;
+        }
+
+        _stamps[slot] = _stamp;
+        _keys[slot] = key;
+        _values[slot] = value;
+        _count++;
+        return true;
+    }
+
     /// <summary>Adds a hash that is not in the index yet.</summary>
     public void Add(int key, int value)
     {

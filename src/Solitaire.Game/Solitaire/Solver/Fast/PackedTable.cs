@@ -4,6 +4,8 @@ namespace Solitaire.Game.Solitaire.Solver.Fast;
 /// A solver state in <see cref="Stride"/> bytes: the cards of the stock, the waste, piles 0 to 6 and
 /// foundations 0 to 3 packed one list after another (the order the state hash walks them), then the
 /// thirteen list lengths, then the seven face-up counts of the piles.
+/// The waste is kept top card first. Stock and waste then together always read the same: a draw, and
+/// turning the waste back into the stock, only move the boundary between them.
 /// </summary>
 internal static class PackedTable
 {
@@ -39,6 +41,8 @@ internal static class PackedTable
                 s[pos++] = CardCode.Encode(card);
             }
 
+            if (list == Waste)
+                s.Slice(pos - cards.Count, cards.Count).Reverse();
             s[Len + list] = (byte)cards.Count;
         }
 
@@ -68,35 +72,13 @@ internal static class PackedTable
                 : 0;
             for (var k = 0; k < count; k++)
                 cards.Add(CardCode.Decode(s[pos++], k >= faceUpFrom));
+            if (list == Waste)
+                cards.Reverse();
         }
 
         for (var p = 0; p < GameState.PILE_COUNT; p++)
             state.pileViz[p] = s[Viz + p];
         return state;
-    }
-
-    /// <summary>Exactly <see cref="SolverGameState.GetHashCode"/> of the unpacked state.</summary>
-    public static int Hash(ReadOnlySpan<byte> s, int cardsDrawn)
-    {
-        unchecked
-        {
-            var hashes = CardCode.Hash;
-            var hash = GameState.HashSeed;
-            var pos = 0;
-            for (var list = 0; list < ListCount; list++)
-            {
-                int count = s[Len + list];
-                var end = pos + count;
-                for (; pos < end; pos++)
-                    hash = hash * GameState.HashFactor + hashes[s[pos]];
-                hash = hash * GameState.HashFactor + count;
-            }
-
-            hash = hash * GameState.HashFactor + cardsDrawn;
-            for (var p = 0; p < GameState.PILE_COUNT; p++)
-                hash = hash * GameState.HashFactor + s[Viz + p];
-            return hash;
-        }
     }
 
     public static int FoundationCards(ReadOnlySpan<byte> s) =>
@@ -124,8 +106,8 @@ internal static class PackedTable
         starts[ListCount] = pos;
     }
 
-    /// <summary>Moves the last <paramref name="count"/> cards of one list, in order, onto the end of another.</summary>
-    public static void MoveTop(Span<byte> s, int from, int to, int count)
+    /// <summary>Moves the last <paramref name="count"/> cards of one list (not the waste), in order, onto the end of another.</summary>
+    public static void MoveTop(Span<byte> s, Span<byte> scratch, int from, int to, int count)
     {
         var fromEnd = 0;
         var toEnd = 0;
@@ -139,8 +121,7 @@ internal static class PackedTable
                 toEnd = pos;
         }
 
-        Span<byte> moving = stackalloc byte[MaxCards];
-        moving = moving[..count];
+        var moving = scratch[..count];
         s.Slice(fromEnd - count, count).CopyTo(moving);
         if (from < to)
         {
@@ -158,33 +139,43 @@ internal static class PackedTable
         s[Len + to] += (byte)count;
     }
 
-    /// <summary>One turn of the stock; false when there is none (empty stock and at most one turn's worth on the waste).</summary>
+    /// <summary>The waste's top card; the waste must not be empty.</summary>
+    public static int WasteTop(ReadOnlySpan<byte> s) => s[s[Len + Stock]];
+
+    /// <summary>
+    /// One turn of the stock; false when there is none (empty stock and at most one turn's worth on the
+    /// waste). Cards leave the stock's end one at a time and the waste is kept top first, so the cards
+    /// stay where they are and only the boundary moves; turning the waste over does the same.
+    /// </summary>
     public static bool Draw(Span<byte> s, int cardsDrawn)
     {
         int stock = s[Len + Stock];
-        int waste = s[Len + Waste];
+        var total = stock + s[Len + Waste];
         if (stock == 0)
         {
-            if (waste <= cardsDrawn)
+            if (total <= cardsDrawn)
                 return false;
-
-            // The waste turns over into the empty stock, which lies right before it.
-            s[..waste].Reverse();
-            stock = waste;
-            waste = 0;
+            stock = total;
         }
 
-        // Cards leave the stock's end one at a time, so they arrive on the waste in reverse.
-        var count = Math.Min(stock, cardsDrawn);
-        Span<byte> drawn = stackalloc byte[MaxCards];
-        drawn = drawn[..count];
-        s.Slice(stock - count, count).CopyTo(drawn);
-        drawn.Reverse();
-        s.Slice(stock, waste).CopyTo(s[(stock - count)..]);
-        drawn.CopyTo(s[(stock - count + waste)..]);
-        s[Len + Stock] = (byte)(stock - count);
-        s[Len + Waste] = (byte)(waste + count);
+        stock -= Math.Min(stock, cardsDrawn);
+        s[Len + Stock] = (byte)stock;
+        s[Len + Waste] = (byte)(total - stock);
         return true;
+    }
+
+    /// <summary>Moves the waste's top card onto the end of a later list.</summary>
+    public static void MoveWasteTop(Span<byte> s, int to)
+    {
+        int top = s[Len + Stock];
+        var toEnd = 0;
+        for (var list = 0; list <= to; list++)
+            toEnd += s[Len + list];
+        var card = s[top];
+        s[(top + 1)..toEnd].CopyTo(s[top..]);
+        s[toEnd - 1] = card;
+        s[Len + Waste]--;
+        s[Len + to]++;
     }
 
     private static List<CardLogic> ListOf(GameState state, int list) => list switch

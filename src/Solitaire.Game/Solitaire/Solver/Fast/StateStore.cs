@@ -10,6 +10,7 @@ internal sealed class StateStore
     private int[] _hash = new int[4096];
     private int[] _previousHash = new int[4096];
     private long[] _move = new long[4096];
+    private int[] _prefixes = new int[4096 * PackedHash.PrefixCount];
 
     public int Count { get; private set; }
 
@@ -25,12 +26,16 @@ internal sealed class StateStore
             Array.Resize(ref _hash, size);
             Array.Resize(ref _previousHash, size);
             Array.Resize(ref _move, size);
+            Array.Resize(ref _prefixes, size * PackedHash.PrefixCount);
         }
 
         return Count;
     }
 
     public Span<byte> Slot(int id) => _data.AsSpan(id * PackedTable.Stride, PackedTable.Stride);
+
+    /// <summary>The running hash of the state before each of its lists, so that successors can carry on from it.</summary>
+    public Span<int> Prefixes(int id) => _prefixes.AsSpan(id * PackedHash.PrefixCount, PackedHash.PrefixCount);
 
     public void SetLinks(int id, int hash, int previousHash, long move)
     {
