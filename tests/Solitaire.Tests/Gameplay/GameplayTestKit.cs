@@ -3,6 +3,7 @@ using Solitaire.Engine.Hosting;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.UI.Gameplay;
 
 namespace Solitaire.Tests.Gameplay;
 
@@ -28,4 +29,24 @@ internal sealed class GameplayTestKit
     public GameComponents Components { get; }
 
     public Node Node(string name = "Node") => Scene.CreateNode(name);
+}
+
+/// <summary>A popup service that records what it is asked for and answers whether dialogs are "shown".</summary>
+internal sealed class RecordingPopups : IGameplayPopups
+{
+    public List<(PopupNames.POPUP Popup, object?[] Data)> Shown { get; } = new();
+
+    public int ClosedAll { get; private set; }
+
+    public bool Available { get; set; } = true;
+
+    public bool Show(PopupNames.POPUP popup, params object?[] data)
+    {
+        Shown.Add((popup, data));
+        return Available;
+    }
+
+    public void CloseAll() => ClosedAll++;
+
+    public bool IsPopupVisible(PopupNames.POPUP popup) => Available && Shown.Any(s => s.Popup == popup);
 }
