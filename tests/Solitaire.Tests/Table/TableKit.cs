@@ -82,7 +82,7 @@ internal sealed class TableKit : IDisposable
         EventManager.Subscribe<EvStartTimer>(_ => Events.Add("StartTimer"));
 
         Host.RunFrame();
-        Cards = Deck.Init(new CardFactory(), DragLayer.Node, null, Bank, deckOrder, Invoker, newGame, null, false);
+        Cards = new List<Card>(Deck.Init(new CardFactory(), DragLayer.Node, null, Bank, deckOrder, Invoker, newGame, null, false));
         Host.RunFrame();
         if (deal)
             Deal();
