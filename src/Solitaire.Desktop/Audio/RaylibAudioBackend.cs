@@ -29,6 +29,7 @@ internal sealed unsafe partial class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            AlsaMessages.Silence();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
                 return new RaylibAudioBackend();

@@ -22,7 +22,7 @@ internal static partial class DisplayProbe
         }
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
+            var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
                 return $"the X server at DISPLAY={display} cannot be reached.";
             _ = XCloseDisplay(connection);
@@ -34,8 +34,8 @@ internal static partial class DisplayProbe
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

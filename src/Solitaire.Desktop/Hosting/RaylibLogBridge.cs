@@ -39,7 +39,10 @@ internal static unsafe class RaylibLogBridge
             var message = Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (message.Contains("Failed to package character", StringComparison.Ordinal))
                 t_packingFailures++;
-            switch ((TraceLogLevel)level)
+            // Problems we handle ourselves and report in our own words.
+            var handled = message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal)
+                || message.StartsWith("GLFW: Failed to initialize GLFW", StringComparison.Ordinal);
+            switch (handled ? TraceLogLevel.Debug : (TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning:
                     LastProblem = message;
