@@ -72,7 +72,6 @@ internal sealed class FrameLoop
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
-            Console.Error.WriteLine($"The game stopped on an error: {e.Message}");
             code = DesktopHost.ExitFailure;
         }
         // Quitting is how the game saves, so it runs on every way out, errors included.
