@@ -1,0 +1,98 @@
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Storage;
+using Solitaire.Engine.Tweens;
+using Solitaire.Game.Controllers;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Platform.RemoteConfig;
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.UI.Gameplay;
+using Solitaire.Tests.Integration;
+using Deck = Solitaire.Game.Solitaire.Deck.Deck;
+
+namespace Solitaire.Tests.SaveGame;
+
+/// <summary>
+/// The whole game booted on the headless host as the executable boots it: Bootstrap, the start-up commands with
+/// packaged remote defaults, then gameplay. Dropping it without a quit or focus call is a kill.
+/// </summary>
+internal sealed class BootedGame
+{
+    private BootedGame(HeadlessHost host, Bootstrap bootstrap)
+    {
+        Host = host;
+        Bootstrap = bootstrap;
+    }
+
+    public HeadlessHost Host { get; }
+    public Bootstrap Bootstrap { get; }
+
+    public GameplayView View => Bootstrap.gameComponents.Get<GameplayView>();
+
+    public Solitare Solitare => View.solitare ?? throw new InvalidOperationException("No table is loaded.");
+
+    public PreferenceFlushSystem Flusher => Host.Scene.GetSystem<PreferenceFlushSystem>()
+                                            ?? throw new InvalidOperationException("Gameplay installed no preference flushing.");
+
+    /// <summary>Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.</summary>
+    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null)
+    {
+        PlayHost.ResetProcessState();
+        if (firstDeal != null)
+            Deck.SetInitialCards(TableFixture.Copy(firstDeal));
+        var scene = new Scene();
+        scene.Services.Add(store);
+        scene.Services.Add<IRemoteConfigService>(new FakeRemoteConfigService());
+        EngineSystems.Install(scene);
+        var host = new HeadlessHost(scene);
+        var bootstrap = GameEntry.Start(scene);
+        var game = new BootedGame(host, bootstrap);
+        game.RunUntilWithWorkers(() => game.Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare is { IsStarted: true }, "play to start");
+        game.WaitIdle();
+        // Settings that keep the table predictable: cards come back only when asked for.
+        game.Bootstrap.dataBank.AutoMovesMode = 0;
+        return game;
+    }
+
+    /// <summary>Runs frames until the condition holds, giving worker tasks real time between frames.</summary>
+    public void RunUntilWithWorkers(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException($"{what} did not happen.");
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void WaitIdle() => Host.RunUntil(IsIdle, PlayHost.SettleFrames, "the table to settle");
+
+    /// <summary>Waits until everything the game stored has reached the disk.</summary>
+    public void WaitUntilOnDisk() => RunUntilWithWorkers(() => Flusher.IsSettled, "the preferences to reach the disk");
+
+    public bool IsIdle()
+    {
+        var s = View.solitare;
+        if (s == null)
+            return true;
+        var tweens = Host.Scene.GetSystem<TweenRunner>()?.Count ?? 0;
+        return s.commandInvoker.GetCommandInProgress() == null && !s.isAutoMoveInProgress && !Card.isAnyCardDragged && tweens == 0;
+    }
+
+    public void TapCard(Card card)
+    {
+        Host.Tap(TableFixture.GrabPoint(card));
+        WaitIdle();
+    }
+
+    public void TapStock()
+    {
+        Host.Tap(HeadlessHost.CenterOf(Solitare.deck.Node));
+        WaitIdle();
+    }
+
+    public string DescribeTable() => TableFixture.Describe(Solitare.GetGameState());
+}
