@@ -23,8 +23,8 @@ internal sealed class FontFace
 }
 
 /// <summary>
-/// The regular and bold faces, each at a few atlas sizes (with mipmaps, so smaller text stays clean); text picks
-/// the smallest atlas at least as large as its pixel size. Falls back to Raylib's built-in font.
+/// The regular and bold faces, each at a few atlas sizes (the smallest with mipmaps, so small text stays clean);
+/// text picks the smallest atlas at least as large as its pixel size. Falls back to Raylib's built-in font.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
