@@ -28,7 +28,7 @@ internal sealed class FontFace
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Atlas sizes; 128 px is the largest whose atlas still holds every glyph below.</summary>
+    /// <summary>Atlas sizes in pixels; text larger than the largest is drawn from it, scaled up.</summary>
     internal static readonly int[] AtlasSizes = [32, 64, 128];
 
     private readonly List<FontFace> _regular;
