@@ -193,6 +193,38 @@ public sealed class CardViewTests
     }
 
     [Fact]
+    public void Cards_landing_while_a_drop_waits_do_not_free_the_hand()
+    {
+        using var kit = new TableKit(deal: true, configure: b => b.cardSpeed = 0.3f);
+        var held = kit.Piles[3].TopCard!;
+        var other = kit.Piles[6].TopCard!;
+        var drops = new List<Card>();
+        EventManager.Subscribe<EvCardEndDrag>(e =>
+        {
+            drops.Add(e.card);
+            kit.Invoker.AddCommand(new RevertDragCommand(e.card));
+            kit.Invoker.RunCommand();
+        });
+        var from = Center(held);
+        kit.Host.PressAt(from);
+        kit.Host.MoveTo(from + new Vector2(50f, -70f));
+        var move = new MoveCardCommand(new List<Card> { other }, kit.Piles[6], kit.Piles[0], 0.3f, runImmediately: false, omitHistory: false);
+        kit.Invoker.AddCommand(move);
+        kit.Invoker.RunCommand();
+        kit.Host.Release();
+
+        kit.Host.RunUntil(() => move.IsCompleted, 300, "the other card to land");
+        Assert.True(Card.isAnyCardDragged);
+        Assert.Empty(drops);
+
+        kit.Host.RunUntil(() => drops.Count == 1, 300, "the waiting drop");
+        kit.RunUntilIdle();
+        Assert.False(Card.isAnyCardDragged);
+        Assert.Same(kit.Piles[3], held.location);
+        Assert.Same(kit.Piles[3].cards[^2].Node, held.Node.Parent);
+    }
+
+    [Fact]
     public void A_drag_still_waiting_when_the_game_ends_brings_its_card_back_by_itself()
     {
         using var kit = new TableKit(deal: true, configure: b => b.cardSpeed = 0.4f);
