@@ -62,7 +62,15 @@ public sealed class Bootstrap : Component
 
     protected override void Start() => applicationFlow.Enter();
 
-    protected override void OnApplicationQuit() => StoreData();
+    // No frame follows a quit, so the data bank is stored synchronously and the store written at once.
+    protected override void OnApplicationQuit()
+    {
+        if (dataBank == null || !dataBank.isAppInitialized)
+            return;
+        EventManager.Broadcast(new EvSaveTotalTime());
+        dataBank.StoreDataNow();
+        RequiredScene.Services.TryGet<IPreferenceStore>()?.Save();
+    }
 
     protected override void OnLowMemory() => HandleLowMemory();
 

@@ -46,9 +46,10 @@ public sealed partial class Solitare
         _listeningToPlay = false;
     }
 
-    private void OnSyncGameplayStatus(EvSyncGameplayStatus status) => status.isStarted = IsStarted;
+    // Answers add to what others answered, so a table being replaced never hides the state of the new one.
+    private void OnSyncGameplayStatus(EvSyncGameplayStatus status) => status.isStarted |= IsStarted;
 
-    private void OnSyncAutoMoveStatus(EvSyncAutoMoveStatus status) => status.isInProgress = isAutoMoveInProgress;
+    private void OnSyncAutoMoveStatus(EvSyncAutoMoveStatus status) => status.isInProgress |= isAutoMoveInProgress;
 
     private void OnSaveTotalTimeEvent(EvSaveTotalTime _) => OnSaveTotalTime();
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Solitaire.Engine.Logging;
-using Solitaire.Engine.Randomness;
 using Solitaire.Game.Data;
 
 namespace Solitaire.Game.Solitaire.Deck;
@@ -58,7 +57,7 @@ public sealed partial class Deck
         if (available.levels.Count == 0)
             return RandomDeal();
 
-        var position = GameRandom.Range(0, available.levels.Count);
+        var position = random.Range(0, available.levels.Count);
         var p = available.levels[position];
         available.levels.RemoveAt(position);
         store.SetString(Const.PREFS_PD_LEVELS_PLAYED, JsonSerializer.Serialize(available, DataJson.Options));
@@ -122,8 +121,8 @@ public sealed partial class Deck
         return deck;
     }
 
-    /// <summary>The forward Fisher–Yates shuffle on the game's random generator.</summary>
-    public static void Shuffle<T>(IList<T> list) => list.Shuffle(GameRandom.Range);
+    /// <summary>The forward Fisher–Yates shuffle on the stock's generator (the game's global one).</summary>
+    public void Shuffle<T>(IList<T> list) => list.Shuffle(random.Range);
 
     /// <summary>The deck file of all 52 cards in suit order, ace to king.</summary>
     public static string OrderedDeckFile()

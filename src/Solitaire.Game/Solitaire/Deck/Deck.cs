@@ -1,6 +1,7 @@
 using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
+using Solitaire.Engine.Randomness;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.Resources;
 using Solitaire.Engine.Tweens;
@@ -41,6 +42,9 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
 
     /// <summary>The packaged deck files; the scene's resource service when left empty.</summary>
     public IResourceProvider? resources;
+
+    /// <summary>Draws for the shuffle and the choice of a predefined deck: the game's global generator.</summary>
+    public SeededRandom random = GameRandom.Generator;
 
     /// <summary>The game controller that owns this table.</summary>
     public Component? solitare;
