@@ -85,6 +85,12 @@ public sealed partial class GameplayView : Component
     /// <summary>Creates the table for a new game, a restart or a challenge (<paramref name="presetDeck"/>).</summary>
     public void LoadGameplay(bool newGame, bool isFirstEnter, CardLogic[]? presetDeck)
     {
+        // Two live tables would both answer the cards' questions; the old one goes first.
+        if (gameplay != null)
+        {
+            Log.Engine("A new table was asked for while one was loaded; the old one is unloaded first.");
+            UnloadGameplay();
+        }
         this.newGame = newGame;
         SubscribeLoaded();
         StartRoutine(BackgroundSetUp());
