@@ -1,1 +1,18 @@
-Console.WriteLine("x");
+using Solitaire.Benchmarks;
+
+var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
+{
+    ["solver"] = ("winnable-deck time, expansions per second and winnable share, plain and fast search side by side", SolverBenchmark.Run),
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
+{
+    Console.WriteLine("usage: Solitaire.Benchmarks <benchmark> [options]");
+    foreach (var (name, entry) in benchmarks)
+        Console.WriteLine($"  {name,-10} {entry.Help}");
+    Console.WriteLine();
+    Console.WriteLine(SolverBenchmark.Usage);
+    return args.Length == 0 ? 0 : 2;
+}
+
+return benchmark.Run(args[1..]);

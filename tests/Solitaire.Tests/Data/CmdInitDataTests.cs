@@ -321,7 +321,7 @@ public sealed class CmdInitDataTests : IDisposable
         first.StoreDataNow();
 
         var next = new DataBank(_store);
-        var command = new Solitaire.Game.Utils.Executor.Commands.CmdInitData(next, _clock);
+        var command = new global::Solitaire.Game.Utils.Executor.Commands.CmdInitData(next, _clock);
         (int scores, int days)? seenAtReport = null;
         command.onSuccess = _ => seenAtReport = (next.gameScoreModels.Count, next.dailyChallengesModel.attemptedChallenges.Count);
         command.Execute();

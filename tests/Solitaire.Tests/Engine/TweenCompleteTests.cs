@@ -112,7 +112,7 @@ public sealed class TweenCompleteTests
     public void Completing_a_node_includes_its_components_tweens_and_linked_counters()
     {
         var node = _world.CreateNode();
-        var image = node.AddComponent<Solitaire.Engine.Rendering.ImageDrawable>();
+        var image = node.AddComponent<global::Solitaire.Engine.Rendering.ImageDrawable>();
         var shown = -1;
         image.FadeTo(0f, 1f);
         node.CountTo(0, 250, 1f, v => shown = v);

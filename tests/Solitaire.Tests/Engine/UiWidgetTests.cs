@@ -192,5 +192,5 @@ public sealed class UiWidgetTests
         Assert.Equal(200f, scroll.ScrollOffset, 3);
     }
 
-    private static Vector2 HeadlessCenter(Button b) => Solitaire.Engine.Hosting.HeadlessHost.CenterOf(b.Node);
+    private static Vector2 HeadlessCenter(Button b) => global::Solitaire.Engine.Hosting.HeadlessHost.CenterOf(b.Node);
 }

@@ -233,7 +233,7 @@ public sealed class ExecutorTests
         Assert.Null(executor.currentCommandOrNull);
     }
 
-    private sealed class StartInUpdate(Action action) : Solitaire.Engine.Core.Component
+    private sealed class StartInUpdate(Action action) : global::Solitaire.Engine.Core.Component
     {
         private bool _done;
 

@@ -279,7 +279,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("none", parameters["gameSpeed"]);
     }
 
-    private static List<string> RunList(ExecutorStage stage, Solitaire.Game.Utils.Executor.Executor executor)
+    private static List<string> RunList(ExecutorStage stage, global::Solitaire.Game.Utils.Executor.Executor executor)
     {
         var names = new List<string>();
         var completed = false;

@@ -1,0 +1,171 @@
+using Solitaire.Game.Events;
+using Solitaire.Game.GameTemplate;
+
+namespace Solitaire.Game.Commands;
+
+/// <summary>
+/// Runs the table's commands strictly one after another and keeps the undo history. Undoing a command also undoes
+/// the commands before it that are marked <see cref="Command.AutoExecute"/> (a move together with its reveal).
+/// </summary>
+public sealed class CommandInvoker
+{
+    /// <summary>The action-log code handed out for an undo.</summary>
+    public const string UndoActionLog = "3";
+
+    public Queue<Command> commandBuffer = new();
+    public List<Command> commandHistory = new();
+    public int counter;
+    public Command? cmdInProgress;
+    public bool isLastCommandUndo;
+
+    private bool _subscribed;
+
+    public CommandInvoker()
+    {
+        EventManager.Subscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
+        _subscribed = true;
+    }
+
+    /// <summary>Raised each time the queue has run empty, after <see cref="OnCommandsRunFinished"/>, with the history.</summary>
+    public event Action<List<Command>>? OnNewCommandFinished;
+
+    /// <summary>Raised when the queue has run empty and nothing runs.</summary>
+    public event Action? OnCommandsRunFinished;
+
+    /// <summary>Receives the move-log text of every command run.</summary>
+    public event Action<string>? OnActionLog;
+
+    /// <summary>Raised by <see cref="Undo"/> when there was something to undo.</summary>
+    public event Action? OnUndoInvoked;
+
+    /// <summary>Records the command (unless it stays out of the history) and queues it; <see cref="RunCommand"/> starts it.</summary>
+    public void AddCommand(Command command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        if (!command.omitHistory)
+        {
+            // Undone entries are cut off; there is no redo.
+            if (counter < commandHistory.Count)
+                commandHistory.RemoveRange(counter, commandHistory.Count - counter);
+            commandHistory.Add(command);
+            counter++;
+        }
+        commandBuffer.Enqueue(command);
+    }
+
+    public void RunCommand()
+    {
+        isLastCommandUndo = false;
+        RunCmd();
+    }
+
+    /// <summary>Queues the undo of the last history entry and of the entries grouped with it.</summary>
+    public void Undo()
+    {
+        isLastCommandUndo = true;
+        if (counter > 0 && !commandBuffer.Contains(commandHistory[counter - 1]))
+        {
+            counter--;
+            var last = commandHistory[counter];
+            last.PerformUndo = true;
+            commandBuffer.Enqueue(last);
+            while (counter > 0 && commandHistory[counter - 1].AutoExecute)
+            {
+                counter--;
+                last = commandHistory[counter];
+                last.PerformUndo = true;
+                commandBuffer.Enqueue(last);
+            }
+
+            var oldest = last;
+            void AnnounceUndo()
+            {
+                oldest.OnComplete -= AnnounceUndo;
+                EventManager.Broadcast(new EvNewState(true));
+            }
+            oldest.OnComplete += AnnounceUndo;
+            OnUndoInvoked?.Invoke();
+        }
+        if (cmdInProgress == null)
+            RunCmd();
+    }
+
+    public bool IsHistoryAvailable() => commandHistory.Count > 0;
+
+    public Command? GetCommandInProgress() => cmdInProgress;
+
+    public List<Command> GetCommandHistory() => commandHistory;
+
+    public int GetCommandCounter() => counter;
+
+    /// <summary>Appends restored commands to the history and sets how many of them are in effect.</summary>
+    public void SetHistory(List<Command> commands, int commandCounter)
+    {
+        commandHistory.AddRange(commands);
+        counter = Math.Clamp(commandCounter, 0, commandHistory.Count);
+    }
+
+    /// <summary>Called when the table is destroyed.</summary>
+    public void Dispose()
+    {
+        if (_subscribed)
+            EventManager.Unsubscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
+        _subscribed = false;
+        foreach (var command in commandBuffer)
+            command.Dispose();
+        foreach (var command in commandHistory)
+            command.Dispose();
+        commandBuffer.Clear();
+        commandHistory.Clear();
+        counter = 0;
+        cmdInProgress = null;
+        OnNewCommandFinished = null;
+        OnCommandsRunFinished = null;
+        OnActionLog = null;
+        OnUndoInvoked = null;
+    }
+
+    private void RunCmd()
+    {
+        if (commandBuffer.Count == 0)
+        {
+            if (cmdInProgress == null)
+            {
+                OnCommandsRunFinished?.Invoke();
+                OnNewCommandFinished?.Invoke(commandHistory);
+            }
+            return;
+        }
+        if (cmdInProgress != null)
+            return;
+
+        var command = commandBuffer.Dequeue();
+        cmdInProgress = command;
+        void Completed()
+        {
+            command.OnComplete -= Completed;
+            if (cmdInProgress == command)
+                cmdInProgress = null;
+            RunCmd();
+        }
+        command.OnComplete += Completed;
+
+        if (command.PerformUndo)
+        {
+            command.Undo();
+            OnActionLog?.Invoke(UndoActionLog);
+        }
+        else
+        {
+            command.Execute();
+            if (!command.omitHistory)
+                OnActionLog?.Invoke(command.GetActionLog());
+        }
+    }
+
+    private void OnStatusAsked(EvSyncCommandInvokerStatus status)
+    {
+        if (cmdInProgress != null)
+            status.isInProgress = true;
+    }
+}

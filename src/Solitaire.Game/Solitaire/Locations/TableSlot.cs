@@ -1,0 +1,26 @@
+using System.Numerics;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Engine.Physics2D;
+using Solitaire.Engine.Rendering;
+using Solitaire.Game.UI.Themes;
+
+namespace Solitaire.Game.Solitaire.Locations;
+
+/// <summary>Builds the node of a table place: the empty-place outline and a card-sized drop box.</summary>
+internal static class TableSlot
+{
+    public static Node Create(Node parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = new Node(name);
+        var outline = node.AddComponent<ImageDrawable>();
+        outline.TextureKey = ArtKeys.EmptySlot;
+        outline.Size = new Vector2(TableMetrics.CardWidth, TableMetrics.CardHeight);
+        outline.Shape = ShapeKind.RoundedRectangle;
+        outline.CornerRadius = TableMetrics.CardCornerRadius;
+        outline.Color = new Color4(1f, 1f, 1f, 0.25f);
+        node.AddComponent(new BoxCollider2D { Size = new Vector2(TableMetrics.CardWidth, TableMetrics.CardHeight) });
+        return node;
+    }
+}
