@@ -1,0 +1,112 @@
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Input;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Game.Events;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.UI.Gameplay;
+
+namespace Solitaire.Game.UI.Keyboard;
+
+/// <summary>
+/// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H points at the first hint, N asks for a
+/// new game. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
+/// </summary>
+public sealed class KeyboardShortcuts : Component, IKeyHandler
+{
+    /// <summary>The tint of a card the hint key points at, and how long it takes to fade in and out.</summary>
+    public static readonly Color4 HintColor = new(1f, 0.85f, 0.35f);
+    public const float HintFadeSeconds = 0.2f;
+    public const float HintHoldSeconds = 0.8f;
+
+    public Solitare? solitare;
+
+    private Card? _highlighted;
+
+    public void OnKeyPress(KeyEventData eventData)
+    {
+        if (solitare == null || solitare.IsDestroyed)
+            return;
+        var key = eventData.Key;
+        var used = key switch
+        {
+            { Key: Key.Z, Control: true } => Undo(),
+            { Key: Key.Space } or { Key: Key.Enter } => Draw(),
+            { Key: Key.H, Control: false } => ShowHint(),
+            { Key: Key.N, Control: false } => NewGame(),
+            _ => false,
+        };
+        if (used)
+            eventData.Use();
+    }
+
+    /// <summary>As the undo button: through the table's button handling, which refuses while a command or autocomplete runs.</summary>
+    private bool Undo()
+    {
+        // A finished game keeps its history, but its end screen covers the undo button; the key must not reach past it.
+        if (!solitare!.IsStarted)
+            return true;
+        EventManager.Broadcast(new GenericEvent(GameplayEventNames.UndoButton));
+        return true;
+    }
+
+    /// <summary>As a tap on the stock, with the stock's own checks.</summary>
+    private bool Draw()
+    {
+        solitare!.deck?.TapStock();
+        return true;
+    }
+
+    /// <summary>Tints the card of the first hint for a moment (the full hint show lives with the hint button).</summary>
+    private bool ShowHint()
+    {
+        var s = solitare!;
+        if (!s.IsStarted || s.autocompleteInProgress || s.isAutoMoveInProgress)
+            return true;
+        if (EventManager.SyncBroadcast(new EvSyncCommandInvokerStatus()).isInProgress)
+            return true;
+        var hints = HintFinder.GetAllHints(s.GetGameState());
+        if (hints.Count == 0 || hints[0].cards.Count == 0)
+            return true;
+        var card = s.cardLocations.FindCard(hints[0].cards[0]);
+        if (card == null)
+            return true;
+        EventManager.Broadcast(new EvStartTimer());
+        ClearHighlight();
+        _highlighted = card;
+        card.ChangeColor(HintColor, HintFadeSeconds, () =>
+            DelayedCall(HintHoldSeconds, () =>
+            {
+                if (_highlighted == card)
+                    ClearHighlight();
+            }));
+        return true;
+    }
+
+    /// <summary>As the new-game menu's new-game action; not offered during a daily challenge or before play starts.</summary>
+    private bool NewGame()
+    {
+        var s = solitare!;
+        var dataBank = s.dataBank;
+        if (dataBank == null || !s.IsStarted || s.autocompleteInProgress || dataBank.dailyChallengeActive)
+            return true;
+        dataBank.isPredefinedWinnableOn = false;
+        dataBank.startedFromMenu = true;
+        EventManager.Broadcast(new GenericEvent(NewGameAfterAdEventName));
+        return true;
+    }
+
+    /// <summary>Puts a pointed-at card back to its own colours at once (also when the table is left).</summary>
+    public void ClearHighlight()
+    {
+        var card = _highlighted;
+        _highlighted = null;
+        if (card != null && !card.IsDestroyed)
+            card.ChangeColor(Color4.White, 0f, null);
+    }
+
+    protected override void OnDestroy() => _highlighted = null;
+
+    public const string NewGameAfterAdEventName = "NewGameAfterAd";
+}
