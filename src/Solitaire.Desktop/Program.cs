@@ -1,4 +1,4 @@
 using Solitaire.Desktop;
 using Solitaire.Desktop.Hosting;
 
-return DesktopHost.Run(args, PlaceholderScene.Compose);
+return DesktopHost.Run(args, GameComposition.Compose);

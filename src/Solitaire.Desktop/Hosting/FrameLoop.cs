@@ -56,6 +56,7 @@ internal sealed class FrameLoop
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var frameLimit = _options.ScreenshotPath != null ? _options.Frames : _options.BenchFrames;
         var code = DesktopHost.ExitOk;
+        var captured = false;
         try
         {
             for (var frame = 0; frameLimit == null || frame < frameLimit; frame++)
@@ -65,8 +66,14 @@ internal sealed class FrameLoop
                 var capture = _options.ScreenshotPath != null && frame == frameLimit - 1;
                 if (!RunFrame(capture))
                     code = DesktopHost.ExitFailure;
+                captured |= capture;
                 if (frame == 0)
                     firstFrameShown();
+            }
+            if (_options.ScreenshotPath != null && !captured)
+            {
+                Log.Error("The run ended before the screenshot frame; no screenshot was taken.");
+                code = DesktopHost.ExitFailure;
             }
         }
         catch (Exception e)

@@ -271,4 +271,15 @@ public sealed class GameplayViewTests : IDisposable
         _kit.DataBank.AdsEnabled = false;
         Assert.Equal(canvas.Size.Y, view.gameplayParentRect.Size.Y, 2);
     }
+
+    [Fact]
+    public void Loading_again_without_unloading_replaces_the_table()
+    {
+        var view = Loaded();
+        var first = view.gameplay!;
+        view.LoadGameplay(true, false, null);
+        _kit.Host.RunFrame();
+        Assert.True(first.IsDestroyed);
+        Assert.Single(view.gameplayParent!.Children, c => !c.IsDestroyed);
+    }
 }
