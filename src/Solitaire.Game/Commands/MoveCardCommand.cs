@@ -144,8 +144,9 @@ public sealed class MoveCardCommand : Command
         var score = EventManager.SyncBroadcast(new EvAddScoreDelayed(-ScoreGiven));
         showScoreClbk = score.showScore;
 
+        // Only the move that earned the bonus gives it back; otherwise undo loops would earn it again and again.
         var first = cards.Count > 0 ? cards[0] : null;
-        if (dest is Foundation && source is Pile or Waste && first != null)
+        if (dest is Foundation && source is Pile or Waste && first != null && IqGiven == FoundationIq)
             first.foundationIQScoreGiven = false;
         EventManager.Broadcast(new EvAddIQ(-IqGiven));
 

@@ -17,8 +17,6 @@ public sealed class GameplayViewTests : IDisposable
     private readonly List<string> _generic = new();
     private int _pauses;
     private int _unpauses;
-    private bool _started;
-    private bool _autoMove;
     private GameplayView _view = null!;
 
     public GameplayViewTests()
@@ -27,8 +25,6 @@ public sealed class GameplayViewTests : IDisposable
         EventManager.Subscribe<EvSendTracking>(e => _tracked.Add(e.trackingEvent));
         EventManager.Subscribe<EvPauseTimer>(_ => _pauses++);
         EventManager.Subscribe<EvUnPauseTimer>(_ => _unpauses++);
-        EventManager.Subscribe<EvSyncGameplayStatus>(e => e.isStarted |= _started);
-        EventManager.Subscribe<EvSyncAutoMoveStatus>(e => e.isInProgress |= _autoMove);
         EventManager.Subscribe<GenericEvent>(e => _generic.Add(e.eventName));
     }
 
@@ -112,21 +108,25 @@ public sealed class GameplayViewTests : IDisposable
         Assert.True(view.canvas.Node.ActiveSelf);
     }
 
+    private void RunUntilDealt() =>
+        _kit.Host.RunUntil(() => _view.solitare!.IsStarted, 3600, "the deal to end");
+
     [Fact]
     public void Settings_open_only_in_a_started_game_without_an_automatic_move()
     {
-        Loaded();
+        var view = Loaded();
+        Assert.False(view.solitare!.IsStarted);
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsButtonClicked));
-        _started = true;
-        _autoMove = true;
+        RunUntilDealt();
+        view.solitare.isAutoMoveInProgress = true;
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsButtonClicked));
         Assert.Empty(_popups.Shown);
 
-        _autoMove = false;
+        view.solitare.isAutoMoveInProgress = false;
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsButtonClicked));
         Assert.Equal(PopupNames.POPUP.SETTINGS_POPUP, Assert.Single(_popups.Shown).Popup);
         Assert.Equal(1, _pauses);
-        Assert.Equal(new[] { "settings" }, _tracked);
+        Assert.Single(_tracked, "settings");
     }
 
     [Theory]
@@ -134,11 +134,11 @@ public sealed class GameplayViewTests : IDisposable
     [InlineData(GameplayEventNames.ScoreButtonClicked, PopupNames.POPUP.SCORING_POPUP, "scoring")]
     public void Statistics_and_scoring_open_at_any_time(string button, PopupNames.POPUP popup, string tracking)
     {
-        Loaded();
-        _autoMove = true;
+        var view = Loaded();
+        view.solitare!.isAutoMoveInProgress = true;
         EventManager.Broadcast(new GenericEvent(button));
         Assert.Equal(popup, Assert.Single(_popups.Shown).Popup);
-        Assert.Equal(new[] { tracking }, _tracked);
+        Assert.Single(_tracked, tracking);
         Assert.Equal(0, _pauses);
     }
 
@@ -158,7 +158,7 @@ public sealed class GameplayViewTests : IDisposable
     public void A_screen_that_is_not_there_yet_leaves_the_clock_running()
     {
         Loaded(withPopups: false);
-        _started = true;
+        RunUntilDealt();
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsButtonClicked));
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.DailyChallangesOpen));
         Assert.Equal(0, _pauses);
@@ -183,7 +183,7 @@ public sealed class GameplayViewTests : IDisposable
     public void Button_events_are_ignored_while_autocomplete_runs()
     {
         var view = Loaded();
-        _started = true;
+        RunUntilDealt();
         view.solitare!.autocompleteInProgress = true;
         foreach (var name in new[] { GameplayEventNames.SettingsButtonClicked, GameplayEventNames.ScoreButtonClicked, GameplayEventNames.DailyChallangesOpen })
             EventManager.Broadcast(new GenericEvent(name));
@@ -216,14 +216,16 @@ public sealed class GameplayViewTests : IDisposable
     [Fact]
     public void The_controller_reports_the_table_ready_with_the_challenge_overlay()
     {
+        _kit.DataBank.dailyChallengeActive = true;
         var view = Loaded();
         var ready = 0;
         view.OnInitialized += () => ready++;
-        _kit.DataBank.dailyChallengeActive = true;
-        view.solitare!.dataBank = _kit.DataBank;
-        view.solitare.StartGameplay();
+        view.dailyChallangesBackground!.SetActive(false);
+
+        RunUntilDealt();
+
         Assert.Equal(1, ready);
-        Assert.True(view.dailyChallangesBackground!.ActiveSelf);
+        Assert.True(view.dailyChallangesBackground.ActiveSelf);
     }
 
     [Fact]
@@ -268,5 +270,16 @@ public sealed class GameplayViewTests : IDisposable
 
         _kit.DataBank.AdsEnabled = false;
         Assert.Equal(canvas.Size.Y, view.gameplayParentRect.Size.Y, 2);
+    }
+
+    [Fact]
+    public void Loading_again_without_unloading_replaces_the_table()
+    {
+        var view = Loaded();
+        var first = view.gameplay!;
+        view.LoadGameplay(true, false, null);
+        _kit.Host.RunFrame();
+        Assert.True(first.IsDestroyed);
+        Assert.Single(view.gameplayParent!.Children, c => !c.IsDestroyed);
     }
 }

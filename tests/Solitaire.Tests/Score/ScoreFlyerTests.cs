@@ -55,4 +55,19 @@ public sealed class ScoreFlyerTests
         Assert.True(node.IsDestroyed);
         Assert.DoesNotContain(node, kit.Table.Children);
     }
+
+    [Fact]
+    public void A_spawned_flyer_starts_where_the_points_were_made()
+    {
+        var kit = new ScoreTestKit();
+        var from = new Vector3(-200f, 50f, 0f);
+        var to = new Vector3(0f, 380f, 0f);
+        var done = false;
+        var flyer = ScoreFlyer.Spawn(kit.Table, 60, from, to);
+        flyer.OnComplete = _ => done = true;
+
+        Assert.Equal(from, flyer.Node.Position);
+        Assert.Equal("+60", flyer.Label.Text);
+        kit.Host.RunUntil(() => done, 180, "arrival");
+    }
 }

@@ -1,6 +1,9 @@
+using Solitaire.Engine.Core;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Solitaire.Deck;
+using Solitaire.Game.Solitaire.Locations;
 
 namespace Solitaire.Tests.Score;
 
@@ -191,5 +194,41 @@ public sealed class ScoreManagerTests : IDisposable
         var e = EventManager.SyncBroadcast(new EvAddScore(25));
         Assert.Equal(25, e.score);
         Assert.Equal(0, _score.GetScore());
+    }
+}
+
+public sealed class CountScoreTests
+{
+    private static ILocation Make(string kind)
+    {
+        var node = new Node(kind);
+        return kind switch
+        {
+            "waste" => Waste.Create(node),
+            "pile" => Pile.Create(node, CardLocation.Pile1),
+            "foundation" => Foundation.Create(node, CardLocation.Foundation1),
+            _ => Deck.Create(node),
+        };
+    }
+
+    [Theory]
+    [InlineData("waste", "foundation", 105)]
+    [InlineData("pile", "foundation", 60)]
+    [InlineData("waste", "pile", 45)]
+    [InlineData("foundation", "pile", -75)]
+    [InlineData("pile", "pile", 0)]
+    [InlineData("foundation", "foundation", 0)]
+    [InlineData("deck", "waste", 0)]
+    [InlineData("waste", "deck", 0)]
+    public void A_move_scores_by_the_kinds_of_its_places(string source, string dest, int points)
+    {
+        Assert.Equal(points, ScoreManager.CountScore(Make(source), Make(dest)));
+    }
+
+    [Fact]
+    public void A_move_without_one_of_its_places_scores_nothing()
+    {
+        Assert.Equal(0, ScoreManager.CountScore(null, Make("foundation")));
+        Assert.Equal(0, ScoreManager.CountScore(Make("waste"), null));
     }
 }

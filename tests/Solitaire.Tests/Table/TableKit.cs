@@ -32,7 +32,7 @@ internal sealed class TableKit : IDisposable
         Action<DataBank>? configure = null, bool newGame = true, DataBank? bank = null)
     {
         EventManager.CleanUp();
-        Card.isAnyCardDragged = false;
+        Card.ReleaseHand();
         Log.AddSink(_log);
 
         Scene = new Scene();
@@ -82,7 +82,7 @@ internal sealed class TableKit : IDisposable
         EventManager.Subscribe<EvStartTimer>(_ => Events.Add("StartTimer"));
 
         Host.RunFrame();
-        Cards = Deck.Init(new CardFactory(), DragLayer.Node, null, Bank, deckOrder, Invoker, newGame, null, false);
+        Cards = new List<Card>(Deck.Init(new CardFactory(), DragLayer.Node, null, Bank, deckOrder, Invoker, newGame, null, false));
         Host.RunFrame();
         if (deal)
             Deal();
@@ -228,7 +228,7 @@ internal sealed class TableKit : IDisposable
             card.Dispose();
         Log.RemoveSink(_log);
         EventManager.CleanUp();
-        Card.isAnyCardDragged = false;
+        Card.ReleaseHand();
         TableSounds.Reset();
     }
 

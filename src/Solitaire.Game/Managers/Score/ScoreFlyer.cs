@@ -48,6 +48,17 @@ public sealed class ScoreFlyer : Component
         });
     }
 
+    /// <summary>A flyer that starts at one world point and flies to another (for example the score on the top bar).</summary>
+    public static ScoreFlyer Spawn(Node parent, int score, Vector3 from, Vector3 to, int scoreOrder = 0)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = parent.CreateChild("ScoreFlyer");
+        node.Position = from;
+        var flyer = node.AddComponent<ScoreFlyer>();
+        flyer.Init(score, to, scoreOrder);
+        return flyer;
+    }
+
     /// <summary>"+10" for points won, the plain number otherwise.</summary>
     public static string FormatScore(int score) =>
         score > 0 ? "+" + score.ToString(CultureInfo.InvariantCulture) : score.ToString(CultureInfo.InvariantCulture);

@@ -1,7 +1,9 @@
 using Solitaire.Engine.Core;
+using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.UI.Gameplay;
 
 namespace Solitaire.Game.Managers.Score;
@@ -12,7 +14,7 @@ namespace Solitaire.Game.Managers.Score;
 /// </summary>
 public sealed partial class ScoreManager : Component
 {
-    public static readonly int RevealCardScore = 25;
+    public static readonly int RevealCardScore = TableScoring.RevealCardScore;
     public static readonly int UndoScore = Const.SINGLE_UNDO ? 0 : -25;
     public static readonly int DeckPassScore = -200;
 
@@ -40,6 +42,12 @@ public sealed partial class ScoreManager : Component
         nextScoreOrder = 0;
         Subscribe();
     }
+
+    /// <summary>
+    /// Points of a card move by the kinds of its two places: waste to foundation 105, pile to foundation 60,
+    /// waste to pile 45, foundation to pile −75, anything else 0. The table's commands use the same rule.
+    /// </summary>
+    public static int CountScore(ILocation? source, ILocation? dest) => TableScoring.CountScore(source, dest);
 
     public int GetScore() => scoreValue;
 

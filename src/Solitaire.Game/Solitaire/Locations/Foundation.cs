@@ -50,7 +50,7 @@ public sealed class Foundation : ILocation
 
     public override void AddCards(List<Card> cardsToAdd, float customSpeed)
     {
-        Node.SetAsLastSibling();
+        DrawAboveOtherFoundations();
         var first = cards.Count;
         var added = cardsToAdd.ToArray();
         cards.AddRange(added);
@@ -152,6 +152,19 @@ public sealed class Foundation : ILocation
     {
         foreach (var effect in cardMatchingAnimations)
             effect.Node.SetActive(false);
+    }
+
+    // Last among the foundations, but not past the drag layer or anything else drawn above the table's places.
+    private void DrawAboveOtherFoundations()
+    {
+        var parent = Node.Parent;
+        if (parent == null)
+            return;
+        var last = Node.SiblingIndex;
+        for (var i = 0; i < parent.Children.Count; i++)
+            if (parent.Children[i].GetComponent<Foundation>() != null)
+                last = Math.Max(last, i);
+        Node.SetSiblingIndex(last);
     }
 
     private void Land(Card card, int index, ArrivalBatch batch)

@@ -33,7 +33,4 @@ public sealed class GameplayTable : Component
     public Node wasteSlot = null!;
     public List<Node> foundationSlots = new();
     public List<Node> pileSlots = new();
-
-    /// <summary>Where score labels fly from and to (the score on the top bar), when known.</summary>
-    public Node? scoreTarget;
 }

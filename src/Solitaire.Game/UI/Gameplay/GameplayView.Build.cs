@@ -4,6 +4,7 @@ using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.UI.Layout;
+using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -22,11 +23,15 @@ public sealed partial class GameplayView
     public static GameplayView? Find(Scene scene) =>
         scene.Root.Children.FirstOrDefault(n => n.Name == ViewNodeName)?.GetComponent<GameplayView>();
 
-    /// <summary>Shows the gameplay view, building it on first use.</summary>
+    /// <summary>
+    /// Shows the gameplay view, building it on first use; like any view it takes the place of the loader, which a
+    /// restore shows again over the table while it is rebuilt.
+    /// </summary>
     public static GameplayView Show(Scene scene)
     {
         var view = Find(scene) ?? Create(scene);
         view.Node.SetActive(true);
+        LoaderView.Hide(scene);
         return view;
     }
 

@@ -1,3 +1,4 @@
+using Solitaire.Engine.Logging;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.UI.Themes;
@@ -114,7 +115,7 @@ public sealed partial class GameplayView
         }
         catch (Exception ex)
         {
-            Engine.Logging.Log.Error($"{popup} could not be shown: {ex.Message}");
+            Log.Error($"{popup} could not be shown: {ex.Message}");
             return false;
         }
     }

@@ -10,6 +10,7 @@ using Solitaire.Game.Platform;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.Layout;
+using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -84,6 +85,12 @@ public sealed partial class GameplayView : Component
     /// <summary>Creates the table for a new game, a restart or a challenge (<paramref name="presetDeck"/>).</summary>
     public void LoadGameplay(bool newGame, bool isFirstEnter, CardLogic[]? presetDeck)
     {
+        // Two live tables would both answer the cards' questions; the old one goes first.
+        if (gameplay != null)
+        {
+            Log.Engine("A new table was asked for while one was loaded; the old one is unloaded first.");
+            UnloadGameplay();
+        }
         this.newGame = newGame;
         SubscribeLoaded();
         StartRoutine(BackgroundSetUp());
@@ -154,10 +161,16 @@ public sealed partial class GameplayView : Component
 
     protected override void OnDestroy() => UnsubscribeLoaded();
 
+    /// <summary>Seconds after the table is ready before the loader gives way to it.</summary>
+    public const float LoaderHideDelay = 0.2f;
+
     private void OnGameplayInitialized(bool isChallenge)
     {
         OnInitialized?.Invoke();
         dailyChallangesBackground?.SetActive(isChallenge);
+        // A restored table was rebuilt under the loader; once it is ready the loader gives way.
+        if (IsActiveAndEnabled && LoaderView.Find(RequiredScene) is { IsShown: true })
+            DelayedCall(LoaderHideDelay, () => LoaderView.Hide(RequiredScene));
     }
 
     // The first table of a launch is not counted as a new game.

@@ -5,6 +5,7 @@ using Solitaire.Engine.Rendering;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.UI.Gameplay;
 
 namespace Solitaire.Game.UI.Layout;
 
@@ -81,7 +82,7 @@ public sealed class TableLayoutComponent : Component
 
     protected override void OnEnable()
     {
-        dataBank ??= GameplayRegistryLookup.DataBank(Scene);
+        dataBank ??= GameplayRegistry.Find(Scene)?.TryGet<DataBank>();
         _viewport = RequiredScene.Services.TryGet<Viewport>();
         if (_viewport != null)
             _viewport.Changed += OnViewportChanged;

@@ -1,0 +1,49 @@
+using Solitaire.Desktop.Hosting;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Localization;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Engine.Randomness;
+using Solitaire.Engine.Resources;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Platform.RemoteConfig;
+
+namespace Solitaire.Desktop;
+
+/// <summary>Puts the game into the window's scene: its services, the engine systems, then the game's own entry.</summary>
+internal static class GameComposition
+{
+    public const string PreferenceFileName = "prefs.json";
+
+    public static void Compose(Scene scene, DesktopContext context)
+    {
+        context.ClearColor = Color4.FromHex("#0B3D1E");
+        var options = context.Options;
+        if (options.Seed is { } seed)
+            GameRandom.Seed(seed);
+
+        var services = scene.Services;
+        var store = new FilePreferenceStore(Path.Combine(context.DataFolder, PreferenceFileName));
+        services.Add<IPreferenceStore>(store);
+        var resources = new EmbeddedResourceProvider(typeof(DataBank).Assembly);
+        services.Add<IResourceProvider>(resources);
+        services.Add(new Localizer(resources, options.Language));
+        services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
+
+        EngineSystems.Install(scene);
+        scene.AddSystem(new PreferenceFlushSystem(store));
+        GameEntry.Start(scene);
+    }
+
+    /// <summary>Writes changed preferences within a fraction of a second, so a crash loses at most the last move.</summary>
+    private sealed class PreferenceFlushSystem(FilePreferenceStore store) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.EndOfFrame;
+
+        public int Order => 100;
+
+        public void Tick(Scene scene) => store.FlushIfDirty();
+    }
+}
