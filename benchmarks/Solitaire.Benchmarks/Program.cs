@@ -3,6 +3,7 @@ using Solitaire.Benchmarks;
 var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["solver"] = ("winnable-deck time, expansions per second and winnable share, plain and fast search side by side", SolverBenchmark.Run),
+    ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
