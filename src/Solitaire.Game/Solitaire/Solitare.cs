@@ -4,13 +4,14 @@ using Solitaire.Engine.UI;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
-using Solitaire.Game.Platform;
 using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Platform;
+using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.EndOfGame;
 using Solitaire.Game.UI.Gameplay;
-using Solitaire.Game.Solitaire.Cards;
-using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.UI.Keyboard;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -227,6 +228,7 @@ public sealed partial class Solitare : Component
     /// <summary>Called before the table is destroyed: nothing of this table answers or moves any more.</summary>
     public void Unload()
     {
+        Node.GetComponent<KeyboardShortcuts>()?.ClearHighlight();
         RemoveListeners();
         StopAllRoutines();
     }
