@@ -32,7 +32,7 @@ internal sealed class TableKit : IDisposable
         Action<DataBank>? configure = null, bool newGame = true, DataBank? bank = null)
     {
         EventManager.CleanUp();
-        Card.isAnyCardDragged = false;
+        Card.ReleaseHand();
         Log.AddSink(_log);
 
         Scene = new Scene();
@@ -228,7 +228,7 @@ internal sealed class TableKit : IDisposable
             card.Dispose();
         Log.RemoveSink(_log);
         EventManager.CleanUp();
-        Card.isAnyCardDragged = false;
+        Card.ReleaseHand();
         TableSounds.Reset();
     }
 

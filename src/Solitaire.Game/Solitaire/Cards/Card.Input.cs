@@ -41,6 +41,7 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         lastPosition = Node.LocalPosition;
         SetOnDragLayer();
         isAnyCardDragged = true;
+        s_inHand = this;
         TableSounds.Play(TableSound.CARD_DRAG_BEGIN);
     }
 
@@ -102,7 +103,7 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         if (dragLayer != null && Node.Parent == dragLayer)
             RevertDrag();
         else
-            isAnyCardDragged = false;
+            LeaveHand();
     }
 
     private static bool IsInputBusy() =>

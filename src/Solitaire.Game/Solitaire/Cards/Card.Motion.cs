@@ -51,7 +51,7 @@ public sealed partial class Card
         Node.SetParent(parent, worldPositionStays: true);
         MirrorFront(isLeftHandedModeOn);
         SetDrawLayer(TableLayers.Gameplay);
-        isAnyCardDragged = false;
+        LeaveHand();
     }
 
     /// <summary>Moves the card, with the cards lying on it, onto the drag layer above the table.</summary>
@@ -125,7 +125,7 @@ public sealed partial class Card
 
     private void FinishRevert(Node? parent)
     {
-        isAnyCardDragged = false;
+        LeaveHand();
         CanBeTouched = true;
         if (parent != null && !parent.IsDestroyed)
         {

@@ -22,6 +22,25 @@ public sealed partial class Card : Component
     /// <summary>Set while some card is dragged or returning; no second drag may begin.</summary>
     public static bool isAnyCardDragged;
 
+    // The card the player picked up, until it is placed or back home; other cards landing meanwhile keep the flag.
+    private static Card? s_inHand;
+
+    /// <summary>Forgets any card in the player's hand (a new table starts with none).</summary>
+    public static void ReleaseHand()
+    {
+        s_inHand = null;
+        isAnyCardDragged = false;
+    }
+
+    /// <summary>Clears the drag flag unless another card is still in the player's hand.</summary>
+    private void LeaveHand()
+    {
+        if (s_inHand != null && s_inHand != this && !s_inHand.IsDestroyed)
+            return;
+        s_inHand = null;
+        isAnyCardDragged = false;
+    }
+
     public ImageDrawable front = null!;
     public ImageDrawable back = null!;
 
@@ -112,7 +131,7 @@ public sealed partial class Card : Component
         ShowSide(faceUp: false);
     }
 
-    /// <summary>Sets the front image and takes the back image from the current back design again.</summary>
+    /// <summary>Sets the front image and takes the back image from the current back again.</summary>
     public void UpdateCardFront(string? cardFront)
     {
         front.TextureKey = cardFront;

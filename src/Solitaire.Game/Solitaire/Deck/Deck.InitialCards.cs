@@ -111,7 +111,7 @@ public sealed partial class Deck
         return CardLogic.TryDeserializeDeck(text, path, out var deck) ? deck : null;
     }
 
-    /// <summary>The full ordered deck shuffled on the game's random generator (not reproducible by design).</summary>
+    /// <summary>The full ordered deck shuffled on the game's random generator (random deals are never replayed from a seed).</summary>
     private CardLogic[] RandomDeal()
     {
         CardLogic[] deck;

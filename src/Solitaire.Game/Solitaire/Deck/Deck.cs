@@ -78,7 +78,7 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
         resources ??= Scene?.Services.TryGet<IResourceProvider>();
         firstDraw = true;
         // A new table has no card in anybody's hand, whatever the last table left behind.
-        Card.isAnyCardDragged = false;
+        Card.ReleaseHand();
 
         ChooseInitialCards(cardData, newGame, isGameWillBeLoaded);
         CreateCardViews(cardFactory, dragLayer, canvas);
