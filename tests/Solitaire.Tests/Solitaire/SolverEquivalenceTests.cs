@@ -57,7 +57,7 @@ public sealed class SolverEquivalenceTests
     [InlineData(3)]
     public void GeneratedDecksAreTheSame(int drawMode)
     {
-        for (var seed = 0; seed < 20; seed++)
+        for (var seed = 0; seed < 50; seed++)
         {
             var fast = new Solver().GetWinnableDeck(seed, drawMode);
             var plain = new PlainSolver().GetWinnableDeck(seed, drawMode);
