@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["solver"] = ("winnable-deck time, expansions per second and winnable share, plain and fast search side by side", SolverBenchmark.Run),
     ["save"] = ("main-thread time and stored size of one save with a long history, and the file write after it", SaveBenchmark.Run),
     ["challenge"] = ("daily-challenge start on the solver path, from the request to the new and to the dealt table", ChallengeBenchmark.Run),
+    ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -36,14 +36,4 @@ internal static class GameComposition
         scene.AddSystem(new PreferenceFlushSystem(store));
         GameEntry.Start(scene);
     }
-
-    /// <summary>Writes changed preferences within a fraction of a second, so a crash loses at most the last move.</summary>
-    private sealed class PreferenceFlushSystem(FilePreferenceStore store) : IFrameSystem
-    {
-        public FramePhase Phase => FramePhase.EndOfFrame;
-
-        public int Order => 100;
-
-        public void Tick(Scene scene) => store.FlushIfDirty();
-    }
 }

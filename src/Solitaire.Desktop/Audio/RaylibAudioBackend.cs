@@ -39,7 +39,7 @@ internal sealed unsafe partial class RaylibAudioBackend : IAudioBackend
         {
             Log.Engine($"No sound device: the game plays without sound ({e.Message}).");
         }
-        return new QuietAudioBackend();
+        return new SilentAudioBackend();
     }
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)

@@ -1,5 +1,6 @@
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Logging;
+using Solitaire.Engine.Storage;
 using Solitaire.Game.Controllers;
 using Solitaire.Game.Data;
 using Solitaire.Game.Managers.Ads;
@@ -196,7 +197,8 @@ public partial class GameplayState : State
         if (scene == null)
             return;
         // Saved moves must reach the disk without waiting for a quit that a killed game never sees.
-        PreferenceFlushSystem.Install(scene);
+        if (scene.GetSystem<PreferenceFlushSystem>() == null && scene.Services.TryGet<IPreferenceStore>() is FilePreferenceStore file)
+            scene.AddSystem(new PreferenceFlushSystem(file));
         gameplayView = gameComponents.TryGet<GameplayView>();
         if (gameplayView == null)
         {

@@ -3,9 +3,9 @@ using Solitaire.Engine.Routines;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
-using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.Table;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -81,6 +81,9 @@ public sealed partial class Solitare
                 var foundation = foundations.FirstOrDefault(f => f.IsMoveValid(card));
                 if (foundation == null)
                     continue;
+                // The stock hands out cards only by taking them (its RemoveCards leaves them listed).
+                if (card.location == deck)
+                    deck.GetCard(card.cardLogic);
                 card.SetFaceUp(true, null);
                 card.TurnCollider(false);
                 lastMove = MoveCardToLocation(card, foundation, true);

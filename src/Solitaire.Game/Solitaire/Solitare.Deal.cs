@@ -2,9 +2,9 @@ using System.Collections;
 using Solitaire.Engine.Routines;
 using Solitaire.Game.Commands;
 using Solitaire.Game.GameTemplate;
-using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.Table;
 
 namespace Solitaire.Game.Solitaire;
 

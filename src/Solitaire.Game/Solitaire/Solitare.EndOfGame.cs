@@ -4,9 +4,9 @@ using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Score;
-using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.Table;
 
 namespace Solitaire.Game.Solitaire;
 

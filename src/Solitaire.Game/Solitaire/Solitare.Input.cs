@@ -2,9 +2,9 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Physics2D;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Events;
-using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.Table;
 
 namespace Solitaire.Game.Solitaire;
 

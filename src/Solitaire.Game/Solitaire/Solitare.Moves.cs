@@ -1,9 +1,9 @@
 using Solitaire.Game.Commands;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
-using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.Table;
 
 namespace Solitaire.Game.Solitaire;
 

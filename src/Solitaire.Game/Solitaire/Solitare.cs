@@ -4,13 +4,14 @@ using Solitaire.Engine.UI;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
-using Solitaire.Game.Platform;
 using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Platform;
+using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.EndOfGame;
 using Solitaire.Game.UI.Gameplay;
-using Solitaire.Game.Solitaire.Cards;
-using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.UI.Keyboard;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -103,14 +104,8 @@ public sealed partial class Solitare : Component
     public void Initialize(Canvas canvas, bool newGame, IAdsInterstitialsController? adsInterstitialsController, CardLogic[]? presetDeck)
     {
         this.canvas = canvas ?? throw new ArgumentNullException(nameof(canvas));
-        var components = FindRegistry() ?? throw new InvalidOperationException("The table found no component registry.");
-        dataBank = components.Get<DataBank>();
         this.adsInterstitialsController = adsInterstitialsController;
-        popupManager = components.TryGet<IGameplayPopups>() ?? new ComingSoonPopups();
-        network = components.TryGet<INetworkReachability>();
-        _postGameplayScreens = components.TryGet<IPostGameplayScreens>();
-        _winAnimation = components.TryGet<IWinAnimation>();
-        _sounds = components.TryGet<IControllerSounds>();
+        TakeSharedComponents();
         if (Node.GetComponent<GameplayTable>() is { } table)
             TableBuilder.Build(this, table);
         if (uiTopInitializer != null)
@@ -119,65 +114,26 @@ public sealed partial class Solitare : Component
             uiTopInitializer.openThemeCustomization = OpenThemeCustomization;
             uITopController = uiTopInitializer.Init(dataBank);
         }
-
-        _saveGameProgressController = components.TryGet<ISaveGameProgress>() ?? new NoSavedGameProgress();
         commandInvoker = new CommandInvoker();
-
         SubscribeStatusListeners();
+        InitManagers();
 
-        movesManager.Init(uITopController);
-        timeManager.Init(uITopController, dataBank.Store);
-        gameplayUI?.Init(this, popupManager, commandInvoker.Undo, hintManager, dataBank);
-        scoreManager.Init(dataBank, uITopController);
-
-        var willBeLoaded = false;
         var endGameState = EndGameState.None;
-        if (!newGame)
-            willBeLoaded = _saveGameProgressController.WillAnythingBeLoaded(out endGameState);
-
+        var willBeLoaded = !newGame && _saveGameProgressController.WillAnythingBeLoaded(out endGameState);
         if (leftHandedModeChanger != null)
         {
             leftHandedModeChanger.dataBank ??= dataBank;
             leftHandedModeChanger.ChangeSides();
         }
+        SetUpCards(canvas, newGame, presetDeck, willBeLoaded);
 
-        cardFactory.SetFrontSet(dataBank.cardFrontIndex);
-        cards = new List<Card>(deck.Init(cardFactory, dragLayer, canvas, dataBank, presetDeck, commandInvoker, newGame, this, willBeLoaded));
-        waste.Init(canvas);
-        foreach (var foundation in foundations)
-            foundation.Init(dataBank);
-        SortCardsKingsFirst();
-
-        dataBank.gameInProgress = true;
-        isAutoMoveInProgress = false;
-        runAutocompleteAutomatically = false;
-
-        if (autocompleteButton != null)
-        {
-            autocompleteButton.OnClick.AddListener(AutocompleteButtonHandler);
-            autocompleteButton.Node.SetActive(false);
-        }
-
-        foundationImages = foundations.Select(f => f.Node.GetComponent<ImageDrawable>()).OfType<ImageDrawable>().ToList();
-        cardLocations = new CardLocations(deck, waste, piles, foundations);
-        dataBank.CardLocations = cardLocations;
-
-        if (!newGame && willBeLoaded)
+        if (willBeLoaded)
         {
             LoadGame(endGameState);
             StartGameplay();
             return;
         }
-
-        dataBank.passTroughDrawPile = 0;
-        SendNewGameEvent(!(dataBank.startedFromMenu || dataBank.startedFromAwesomeScreen));
-        dataBank.startedFromMenu = false;
-        dataBank.startedFromAwesomeScreen = false;
-        dataBank.GamesPlayed = dataBank.gamesPlayed + 1;
-        EventManager.Broadcast(new Events.EvGamePlayed());
-        dataBank.IsGameRestarted = false;
-        _saveGameProgressController.ClearSavedData();
-        StartRoutine(DealCards());
+        StartFreshDeal();
     }
 
     /// <summary>Opens the table to input (after the deal, or right after a restore).</summary>
@@ -193,7 +149,9 @@ public sealed partial class Solitare : Component
 
         IsStarted = true;
         OnInitialized?.Invoke(dataBank.dailyChallengeActive);
+        commandInvoker.OnCommandsRunFinished -= OnCommandsRunFinished;
         commandInvoker.OnCommandsRunFinished += OnCommandsRunFinished;
+        commandInvoker.OnUndoInvoked -= OnUndoInvoked;
         commandInvoker.OnUndoInvoked += OnUndoInvoked;
     }
 
@@ -227,6 +185,7 @@ public sealed partial class Solitare : Component
     /// <summary>Called before the table is destroyed: nothing of this table answers or moves any more.</summary>
     public void Unload()
     {
+        Node.GetComponent<KeyboardShortcuts>()?.ClearHighlight();
         RemoveListeners();
         StopAllRoutines();
     }
@@ -238,6 +197,64 @@ public sealed partial class Solitare : Component
         RemoveListeners();
         commandInvoker?.Dispose();
         autocompleteButton?.OnClick.RemoveListener(AutocompleteButtonHandler);
+    }
+
+    private void TakeSharedComponents()
+    {
+        var components = FindRegistry() ?? throw new InvalidOperationException("The table found no component registry.");
+        dataBank = components.Get<DataBank>();
+        popupManager = components.TryGet<IGameplayPopups>() ?? new ComingSoonPopups();
+        network = components.TryGet<INetworkReachability>();
+        _postGameplayScreens = components.TryGet<IPostGameplayScreens>();
+        _winAnimation = components.TryGet<IWinAnimation>();
+        _sounds = components.TryGet<IControllerSounds>();
+        _saveGameProgressController = components.TryGet<ISaveGameProgress>() ?? new NoSavedGameProgress();
+    }
+
+    private void InitManagers()
+    {
+        movesManager.Init(uITopController);
+        timeManager.Init(uITopController, dataBank.Store);
+        gameplayUI?.Init(this, popupManager, commandInvoker.Undo, hintManager, dataBank);
+        scoreManager.Init(dataBank, uITopController);
+    }
+
+    // The stock chooses the order and makes the 52 views; the table's other places and the registry follow.
+    private void SetUpCards(Canvas canvas, bool newGame, CardLogic[]? presetDeck, bool willBeLoaded)
+    {
+        cardFactory.SetFrontSet(dataBank.cardFrontIndex);
+        cards = new List<Card>(deck.Init(cardFactory, dragLayer, canvas, dataBank, presetDeck, commandInvoker, newGame, this, willBeLoaded));
+        waste.Init(canvas);
+        foreach (var foundation in foundations)
+            foundation.Init(dataBank);
+        SortCardsKingsFirst();
+
+        dataBank.gameInProgress = true;
+        isAutoMoveInProgress = false;
+        runAutocompleteAutomatically = false;
+        if (autocompleteButton != null)
+        {
+            autocompleteButton.OnClick.RemoveListener(AutocompleteButtonHandler);
+            autocompleteButton.OnClick.AddListener(AutocompleteButtonHandler);
+            autocompleteButton.Node.SetActive(false);
+        }
+
+        foundationImages = foundations.Select(f => f.Node.GetComponent<ImageDrawable>()).OfType<ImageDrawable>().ToList();
+        cardLocations = new CardLocations(deck, waste, piles, foundations);
+        dataBank.CardLocations = cardLocations;
+    }
+
+    private void StartFreshDeal()
+    {
+        dataBank.passTroughDrawPile = 0;
+        SendNewGameEvent(!(dataBank.startedFromMenu || dataBank.startedFromAwesomeScreen));
+        dataBank.startedFromMenu = false;
+        dataBank.startedFromAwesomeScreen = false;
+        dataBank.GamesPlayed = dataBank.gamesPlayed + 1;
+        EventManager.Broadcast(new Events.EvGamePlayed());
+        dataBank.IsGameRestarted = false;
+        _saveGameProgressController.ClearSavedData();
+        StartRoutine(DealCards());
     }
 
     // The registry given in the scene, else the gameplay view's, else the one Bootstrap built.

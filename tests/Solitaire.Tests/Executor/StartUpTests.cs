@@ -88,6 +88,9 @@ public sealed class StartUpTests : IDisposable
         var host = new HeadlessHost(scene);
         var bootstrap = GameEntry.Start(scene);
         var views = scene.CreateNode("Views").AddComponent<FakeViews>();
+        // The game's own loader-backed views stand in the registry; these record what the start-up asks of them.
+        if (bootstrap.gameComponents.TryGet<IStartUpViews>() is { } gameViews)
+            bootstrap.gameComponents.Unregister(gameViews);
         bootstrap.gameComponents.Register(views);
         if (firebaseClock != null)
         {

@@ -10,7 +10,8 @@ namespace Solitaire.Tests.Integration;
 /// lies and added to its place with no animation. The layout is written place by place, for example
 /// "P1=?KS 8C; W=5H 3C 2D; F1=AS-5S": a card is its name (value then suit letter), "?" marks it face down, "AS-5S"
 /// is a run of one suit, and the first card of a place is its bottom card. Every card not named goes to the stock
-/// face down; "S=..." names the stock's cards from the bottom up, the last one drawn first.
+/// face down, or face down onto the place written "*" (for example "P7=*"); "S=..." names the stock's cards from the
+/// bottom up, the last one drawn first.
 /// </summary>
 internal static class TableArranger
 {
@@ -27,7 +28,10 @@ internal static class TableArranger
 
         var stock = wanted.TryGetValue("S", out var stockCards) ? stockCards : new List<(CardSuit, int, bool)>();
         var rest = s.cards.Where(c => !named.Contains((c.Suit, c.Value))).Select(c => (c.Suit, c.Value, false)).ToList();
-        Place(s, s.deck, rest.Concat(stock).ToList());
+        var restPlace = layout.Split(';').Select(p => p.Trim()).FirstOrDefault(p => p.EndsWith("=*", StringComparison.Ordinal))?[..^2];
+        if (restPlace != null)
+            wanted[restPlace] = rest;
+        Place(s, s.deck, (restPlace == null ? rest : new()).Concat(stock).ToList());
         Place(s, s.waste, wanted.GetValueOrDefault("W") ?? new());
         for (var i = 0; i < s.foundations.Count; i++)
             Place(s, s.foundations[i], wanted.GetValueOrDefault("F" + (i + 1)) ?? new());
@@ -79,7 +83,8 @@ internal static class TableArranger
             var name = part[..eq].Trim();
             var list = new List<(CardSuit, int, bool)>();
             foreach (var token in part[(eq + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                list.AddRange(Cards(token, faceUp: name != "S"));
+                if (token != "*")
+                    list.AddRange(Cards(token, faceUp: name != "S"));
             result[name] = list;
         }
         return result;

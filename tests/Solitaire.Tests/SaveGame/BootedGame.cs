@@ -2,7 +2,6 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Hosting;
 using Solitaire.Engine.Storage;
 using Solitaire.Engine.Tweens;
-using Solitaire.Game.Controllers;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Platform.RemoteConfig;
 using Solitaire.Game.Solitaire;
@@ -32,8 +31,8 @@ internal sealed class BootedGame
 
     public Solitare Solitare => View.solitare ?? throw new InvalidOperationException("No table is loaded.");
 
-    public PreferenceFlushSystem Flusher => Host.Scene.GetSystem<PreferenceFlushSystem>()
-                                            ?? throw new InvalidOperationException("Gameplay installed no preference flushing.");
+    /// <summary>The preference store, backed by its file.</summary>
+    public FilePreferenceStore Store => (FilePreferenceStore)Bootstrap.dataBank.Store;
 
     /// <summary>Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.</summary>
     public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null)
@@ -71,7 +70,11 @@ internal sealed class BootedGame
     public void WaitIdle() => Host.RunUntil(IsIdle, PlayHost.SettleFrames, "the table to settle");
 
     /// <summary>Waits until everything the game stored has reached the disk.</summary>
-    public void WaitUntilOnDisk() => RunUntilWithWorkers(() => Flusher.IsSettled, "the preferences to reach the disk");
+    public void WaitUntilOnDisk()
+    {
+        Assert.NotNull(Host.Scene.GetSystem<PreferenceFlushSystem>());
+        RunUntilWithWorkers(() => !Store.IsDirty, "the preferences to reach the disk");
+    }
 
     public bool IsIdle()
     {

@@ -84,14 +84,19 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
         return true;
     }
 
-    /// <summary>As the new-game menu's new-game action; not offered during a daily challenge or before play starts.</summary>
+    /// <summary>As the new-game menu's new-game action (a challenge asks first); not before play starts.</summary>
     private bool NewGame()
     {
         var s = solitare!;
         var dataBank = s.dataBank;
-        if (dataBank == null || !s.IsStarted || s.autocompleteInProgress || dataBank.dailyChallengeActive)
+        if (dataBank == null || !s.IsStarted || s.autocompleteInProgress)
             return true;
         dataBank.isPredefinedWinnableOn = false;
+        if (dataBank.dailyChallengeActive)
+        {
+            s.popupManager?.Show(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, false, dataBank);
+            return true;
+        }
         dataBank.startedFromMenu = true;
         EventManager.Broadcast(new GenericEvent(NewGameAfterAdEventName));
         return true;
