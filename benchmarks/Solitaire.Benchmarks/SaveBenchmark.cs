@@ -13,7 +13,7 @@ namespace Solitaire.Benchmarks;
 /// <summary>
 /// Measures one save of a long game as the game makes it after every move: the main-thread time of
 /// <see cref="SaveGameProgressController.SaveGame"/> with a 300-command history, the size of what it stores,
-/// and the time of the atomic file write that follows it on a worker.
+/// and the time of the atomic file write that the preference flush makes after it (at a frame end, at most every 0.25 s).
 /// </summary>
 internal static class SaveBenchmark
 {
@@ -60,7 +60,7 @@ internal static class SaveBenchmark
         foreach (var (key, bytes) in sizes)
             Console.WriteLine($"  {key,-28} {bytes,8:N0} bytes");
         Console.WriteLine($"  stored in all:                {sizes.Sum(s => s.Bytes),8:N0} bytes (UTF-8)");
-        Console.WriteLine($"  preference file write (worker, temp file + flush to disk + rename): median {flush.Median:F2} ms, p95 {flush.P95:F2} ms, "
+        Console.WriteLine($"  preference file write (frame end, temp file + flush to disk + rename): median {flush.Median:F2} ms, p95 {flush.P95:F2} ms, "
                           + $"file {flush.FileBytes:N0} bytes");
         return 0;
     }
