@@ -37,6 +37,9 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
     public CommandInvoker? commandInvoker;
     public DataBank? dataBank;
 
+    /// <summary>The packaged full ordered deck that random deals are shuffled from.</summary>
+    public const string OrderedDeckResource = "Decks/ordered_deck";
+
     /// <summary>Deck files as text; element 0 is the full ordered deck that random deals are shuffled from.</summary>
     public List<string> debugCards = new() { OrderedDeckFile() };
 
@@ -76,6 +79,8 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
         this.commandInvoker = commandInvoker;
         this.solitare = solitare;
         resources ??= Scene?.Services.TryGet<IResourceProvider>();
+        if (resources?.TryLoadText(OrderedDeckResource) is { } orderedDeck)
+            debugCards[0] = orderedDeck;
         firstDraw = true;
         // A new table has no card in anybody's hand, whatever the last table left behind.
         Card.ReleaseHand();
