@@ -1,1 +1,4 @@
-Console.WriteLine("x");
+using Solitaire.Desktop;
+using Solitaire.Desktop.Hosting;
+
+return DesktopHost.Run(args, PlaceholderScene.Compose);

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Solitaire.Desktop.Audio;
+using Solitaire.Desktop.CommandLine;
+using Solitaire.Desktop.Input;
+using Solitaire.Desktop.Logging;
+using Solitaire.Desktop.Platform;
+using Solitaire.Desktop.Rendering;
+using Solitaire.Desktop.Text;
+using Solitaire.Engine.Audio;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Input;
+using Solitaire.Engine.Logging;
+using Solitaire.Engine.Rendering;
+
+namespace Solitaire.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: reads the command line, picks the data folder, opens the window, builds the
+/// scene with the desktop's services, lets the game compose it, then runs frames until the window closes.
+/// </summary>
+public static partial class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadArguments = 2;
+
+    /// <summary>Runs to the end; the result is the process exit code.</summary>
+    public static int Run(string[] args, Action<Scene, DesktopContext> compose)
+    {
+        var started = Stopwatch.StartNew();
+        var parsed = CommandLineOptions.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            Console.Error.WriteLine($"Error: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return ExitBadArguments;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return ExitOk;
+        }
+
+        var env = DataFolderEnvironment.Current();
+        var dataFolder = DataFolder.Choose(options.DataDir, env);
+        if (DataFolder.Create(dataFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
+            return ExitFailure;
+        }
+        using var logFile = DataFolderLogSink.Open(dataFolder);
+        if (logFile != null)
+            Log.AddSink(logFile);
+        try
+        {
+            Log.Engine($"Solitaire starting; data folder {dataFolder}");
+            if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
+            {
+                Console.Error.WriteLine($"No display found: {displayProblem}");
+                return ExitFailure;
+            }
+            return RunWindow(options, dataFolder, env.Os, compose, started);
+        }
+        finally
+        {
+            if (logFile != null)
+                Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunWindow(CommandLineOptions options, string dataFolder, DesktopOs os, Action<Scene, DesktopContext> compose, Stopwatch started)
+    {
+        RaylibLogBridge.Install();
+        var fontLoader = FontLoader.Start(os);
+        using var window = RaylibWindow.Open(options.Window ?? RaylibWindow.DefaultSize, options.IsScripted);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"No display found: the window could not be created ({RaylibLogBridge.LastProblem ?? "no reason given"}).");
+            return ExitFailure;
+        }
+        var windowMs = started.ElapsedMilliseconds;
+
+        using var fonts = fontLoader.Finish();
+        var fontsMs = started.ElapsedMilliseconds;
+        using var audio = RaylibAudioBackend.Open();
+        var uploader = new RaylibTextureUploader();
+        using var textures = new TextureCache(uploader);
+        using var masks = new ShapeMaskCache(uploader);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var viewport = new Viewport();
+        viewport.Resize(window.PixelWidth, window.PixelHeight);
+        var input = new RaylibInputSource();
+        input.HandledByWindow = press =>
+        {
+            if (press.Key != Key.F11 || press.Control || press.Alt)
+                return false;
+            window.ToggleFullScreen();
+            return true;
+        };
+
+        var scene = new Scene();
+        scene.Services.Add(viewport);
+        scene.Services.Add<IInputSource>(input);
+        scene.Services.Add<ITextMeasurer>(measurer);
+        scene.Services.Add<IAudioBackend>(audio);
+        scene.Services.Add(textures);
+        var context = new DesktopContext(options, dataFolder, os, viewport, textures, audio, measurer, input);
+        scene.Services.Add(context);
+        try
+        {
+            compose(scene, context);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game could not be set up: {e}");
+            Console.Error.WriteLine($"The game could not be set up: {e.Message}");
+            return ExitFailure;
+        }
+        var composedMs = started.ElapsedMilliseconds;
+
+        using var renderer = new RaylibRenderer(viewport, textures, masks, fonts, measurer);
+        var loop = new FrameLoop(window, scene, context, input, audio, renderer, options);
+        var code = loop.Run(firstFrameShown: () => Log.Engine(
+            $"First frame on screen {started.ElapsedMilliseconds} ms after start (window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms); {StartupSinceProcess()}"));
+        Log.Engine($"Frame cost, {loop.Stats.Summary()}");
+        return code;
+    }
+
+    private static string StartupSinceProcess()
+    {
+        try
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            return $"{since.TotalMilliseconds:0} ms after the process started";
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return "process start time unknown";
+        }
+    }
+}

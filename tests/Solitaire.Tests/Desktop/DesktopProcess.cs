@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Solitaire.Desktop.Hosting;
+
+namespace Solitaire.Tests.Desktop;
+
+/// <summary>Runs the built executable (copied next to the tests) as a child process.</summary>
+internal static class DesktopProcess
+{
+    public static string AssemblyPath => typeof(DesktopHost).Assembly.Location;
+
+    public static (int Code, string Output, string Error) Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutMs = 120_000)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        environment?.Invoke(start.Environment);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Solitaire did not exit within {timeoutMs} ms.");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+}

@@ -1,0 +1,58 @@
+using Solitaire.Desktop.Hosting;
+
+namespace Solitaire.Tests.Desktop;
+
+public sealed class DisplayProbeTests
+{
+    [Fact]
+    public void NoDisplayVariableIsAProblem()
+    {
+        var problem = DisplayProbe.FindProblem(_ => null);
+
+        Assert.NotNull(problem);
+        Assert.Contains("DISPLAY is not set", problem, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AWaylandOnlySessionIsToldItNeedsX11()
+    {
+        var problem = DisplayProbe.FindProblem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null);
+
+        Assert.Contains("XWayland", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnreachableXServerIsAProblem()
+    {
+        // Nothing listens on display 987; without libX11 the probe reports that instead.
+        var problem = DisplayProbe.FindProblem(name => name == "DISPLAY" ? ":987" : null);
+
+        Assert.NotNull(problem);
+        Assert.True(problem.Contains(":987", StringComparison.Ordinal) || problem.Contains("libX11", StringComparison.Ordinal), problem);
+    }
+
+    [Fact]
+    public void TheExecutableWithoutADisplayExitsWithOneAndSaysWhy()
+    {
+        var data = Directory.CreateTempSubdirectory("solitaire-nodisplay-");
+        try
+        {
+            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName], env =>
+            {
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+            });
+
+            Assert.Equal(DesktopHost.ExitFailure, code);
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines, l => l.StartsWith("No display found: ", StringComparison.Ordinal));
+            // The data folder and its log exist before the window is tried, so the failure is on record.
+            Assert.True(File.Exists(Path.Combine(data.FullName, "solitaire.log")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using SkiaSharp;
+using Solitaire.Desktop.Hosting;
+
+namespace Solitaire.Tests.Desktop;
+
+/// <summary>A test that needs a real window; it runs only when SOLITAIRE_SMOKE=1 (tools/smoke.sh sets it under Xvfb).</summary>
+public sealed class SmokeFactAttribute : FactAttribute
+{
+    public SmokeFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("SOLITAIRE_SMOKE") != "1")
+            Skip = "Windowed smoke test: set SOLITAIRE_SMOKE=1 and run under a display (tools/smoke.sh).";
+    }
+}
+
+public sealed class WindowSmokeTest
+{
+    [SmokeFact]
+    public void TheGameOpensItsWindowAndSavesAScreenshotOfWhatItDrew()
+    {
+        var data = Directory.CreateTempSubdirectory("solitaire-smoke-");
+        try
+        {
+            var shot = Path.Combine(data.FullName, "shots", "shot.png");
+            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot, "--frames", "120"]);
+
+            Assert.True(code == DesktopHost.ExitOk, $"exit code {code}; standard error:\n{error}");
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.NotNull(bitmap);
+            Assert.Equal((1280, 800), (bitmap.Width, bitmap.Height));
+
+            var colours = new HashSet<uint>();
+            foreach (var pixel in bitmap.Pixels)
+                colours.Add((uint)pixel);
+            // One flat colour would mean nothing was drawn; smooth art and text give hundreds.
+            Assert.True(colours.Count > 64, $"only {colours.Count} colours in the screenshot");
+
+            var log = File.ReadAllText(Path.Combine(data.FullName, "solitaire.log"));
+            Assert.Contains("First frame on screen", log, StringComparison.Ordinal);
+            Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("[ERROR]", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
