@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Windowed smoke test: runs the game on a virtual screen, has it save a screenshot, and checks the picture.
 # Needs the packages listed in tools/apt-packages.txt (xvfb and the GL/X11 libraries the window uses).
+# SMOKE_SCREENSHOT=FILE keeps a copy of the screenshot.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

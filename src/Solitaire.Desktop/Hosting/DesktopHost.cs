@@ -55,7 +55,7 @@ public static partial class DesktopHost
             Log.AddSink(logFile);
         try
         {
-            Log.Engine($"Solitaire starting; data folder {dataFolder}");
+            Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
             if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
             {
                 Console.Error.WriteLine($"No display found: {displayProblem}");
@@ -116,7 +116,6 @@ public static partial class DesktopHost
         catch (Exception e)
         {
             Log.Error($"The game could not be set up: {e}");
-            Console.Error.WriteLine($"The game could not be set up: {e.Message}");
             return ExitFailure;
         }
         var composedMs = started.ElapsedMilliseconds;
@@ -127,6 +126,29 @@ public static partial class DesktopHost
             $"First frame on screen {started.ElapsedMilliseconds} ms after start (window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms); {StartupSinceProcess()}"));
         Log.Engine($"Frame cost, {loop.Stats.Summary()}");
         return code;
+    }
+
+    private static string Describe(CommandLineOptions o)
+    {
+        var parts = new List<string>();
+        if (o.Seed is { } seed)
+            parts.Add($"seed {seed}");
+        if (o.Language is { } language)
+            parts.Add($"language {language}");
+        if (o.Window is { } size)
+            parts.Add($"window {size.Width}x{size.Height}");
+        if (o.RemoteConfig is { } remote)
+        {
+            // An address may carry a key in its path or query; the log only names the host.
+            parts.Add(Uri.TryCreate(remote, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+                ? $"remote configuration from {uri.Host}"
+                : $"remote configuration file {remote}");
+        }
+        if (o.ScreenshotPath is { } shot)
+            parts.Add($"screenshot {shot} after {o.Frames} frames");
+        if (o.BenchFrames is { } bench)
+            parts.Add($"benchmark of {bench} frames");
+        return parts.Count == 0 ? "" : "; " + string.Join(", ", parts);
     }
 
     private static string StartupSinceProcess()

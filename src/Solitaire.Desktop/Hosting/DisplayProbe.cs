@@ -17,7 +17,7 @@ internal static partial class DisplayProbe
         if (string.IsNullOrWhiteSpace(display))
         {
             return string.IsNullOrWhiteSpace(getVariable("WAYLAND_DISPLAY"))
-                ? "DISPLAY is not set, so there is no screen to open the window on (run it in a desktop session, or under xvfb-run)."
+                ? "DISPLAY is not set, so there is no screen to open the window on (start it from a desktop, or under xvfb-run)."
                 : "DISPLAY is not set; the window needs X11 (XWayland) even on a Wayland desktop.";
         }
         try

@@ -13,8 +13,9 @@ using Solitaire.Engine.Rendering;
 namespace Solitaire.Desktop.Hosting;
 
 /// <summary>
-/// One frame after another: window events, input, the scene's tick, sound, drawing. A normal run goes on until
-/// the window closes (or the game or a signal asks to quit); a scripted run steps a fixed 1/60 s for its frames.
+/// One frame after another: window events, input, the scene's tick, sound, drawing, then the wait for the next
+/// frame (reading input meanwhile). A normal run goes on until the window closes (or the game or a signal asks
+/// to quit); a scripted run steps a fixed 1/60 s per frame, as fast as it can, for its frames.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -31,6 +32,7 @@ internal sealed class FrameLoop
     private readonly CommandLineOptions _options;
     private readonly Viewport _viewport;
     private readonly MemoryPressureWatch _memory = new();
+    private readonly FramePacer _pacer = new();
     private volatile bool _signalled;
 
     public FrameLoop(RaylibWindow window, Scene scene, DesktopContext context, RaylibInputSource input, IAudioBackend audio,
@@ -54,6 +56,7 @@ internal sealed class FrameLoop
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var frameLimit = _options.ScreenshotPath != null ? _options.Frames : _options.BenchFrames;
         var code = DesktopHost.ExitOk;
+        var captured = false;
         try
         {
             for (var frame = 0; frameLimit == null || frame < frameLimit; frame++)
@@ -63,14 +66,19 @@ internal sealed class FrameLoop
                 var capture = _options.ScreenshotPath != null && frame == frameLimit - 1;
                 if (!RunFrame(capture))
                     code = DesktopHost.ExitFailure;
+                captured |= capture;
                 if (frame == 0)
                     firstFrameShown();
+            }
+            if (_options.ScreenshotPath != null && !captured)
+            {
+                Log.Error("The run ended before the screenshot frame; no screenshot was taken.");
+                code = DesktopHost.ExitFailure;
             }
         }
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
-            Console.Error.WriteLine($"The game stopped on an error: {e.Message}");
             code = DesktopHost.ExitFailure;
         }
         // Quitting is how the game saves, so it runs on every way out, errors included.
@@ -92,7 +100,7 @@ internal sealed class FrameLoop
     {
         var start = Stopwatch.GetTimestamp();
         _window.Follow(_scene, _viewport);
-        _input.Poll();
+        _input.BeginFrame();
         var dt = _options.IsScripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
         _scene.Tick(dt);
         _audio.Update();
@@ -116,9 +124,11 @@ internal sealed class FrameLoop
             if (saved)
                 Log.Engine($"Screenshot saved: {_options.ScreenshotPath}");
         }
+        if (!_options.IsScripted)
+            _pacer.WaitForSwap(_scene.Time.TargetFrameRate, _input.Pump);
         Raylib.EndDrawing();
+        _pacer.SwapDone();
         Stats.Add(start, updated, drawn, Stopwatch.GetTimestamp());
-        _window.FollowFrameRate(_scene.Time.TargetFrameRate);
         return saved;
     }
 

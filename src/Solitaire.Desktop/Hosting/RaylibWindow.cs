@@ -18,7 +18,6 @@ internal sealed class RaylibWindow : IDisposable
     private readonly bool _interactive;
     private WindowSize _windowedSize;
     private bool _focused = true;
-    private int _targetFrameRate = -1;
     private bool _open;
 
     private RaylibWindow(bool interactive, WindowSize size)
@@ -28,8 +27,9 @@ internal sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window; null when it cannot be opened (the reason is logged). Scripted runs (screenshots,
-    /// benchmarks) run unthrottled and without vertical sync, and ignore the focus, which a virtual screen lacks.
+    /// Opens the window; null when it cannot be opened (the reason is logged). Raylib's own frame limiter is off:
+    /// the frame loop paces itself so it can read input while it waits. Scripted runs (screenshots, benchmarks)
+    /// run flat out without vertical sync, and ignore the focus, which a virtual screen lacks.
     /// </summary>
     public static RaylibWindow? Open(WindowSize size, bool scripted)
     {
@@ -43,8 +43,7 @@ internal sealed class RaylibWindow : IDisposable
         var window = new RaylibWindow(interactive: !scripted, size) { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
-        if (scripted)
-            Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(0);
         return window;
     }
 
@@ -66,16 +65,8 @@ internal sealed class RaylibWindow : IDisposable
         if (focused == _focused)
             return;
         _focused = focused;
+        Log.Engine(focused ? "Window focus back." : "Window focus lost.");
         scene.SetFocus(focused);
-    }
-
-    /// <summary>Keeps Raylib's frame limiter on the rate the game asks for (60, or 30 when memory is short).</summary>
-    public void FollowFrameRate(int targetFrameRate)
-    {
-        if (!_interactive || targetFrameRate == _targetFrameRate)
-            return;
-        _targetFrameRate = targetFrameRate;
-        Raylib.SetTargetFPS(targetFrameRate);
     }
 
     public void ToggleFullScreen()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Solitaire.Desktop.Text;
 using Solitaire.Engine.Rendering;
 
 namespace Solitaire.Desktop.Rendering;
@@ -20,7 +21,8 @@ internal sealed partial class RaylibRenderer
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         var box = PixelBox.From(rect, item.World, _viewport);
-        var layout = Layout(text, rect.Size);
+        var cached = Layout(text, rect.Size);
+        var layout = cached.Result!;
         var pixelsPerUnit = box.Height / rect.Height;
         var fontPixels = layout.FontSize * pixelsPerUnit;
         if (fontPixels < 1f)
@@ -28,6 +30,7 @@ internal sealed partial class RaylibRenderer
 
         var face = _fonts.Pick(text.Bold, fontPixels);
         var spacing = face.Spacing(fontPixels);
+        var widths = cached.LineWidths(face, fontPixels, spacing);
         var lineStep = layout.LineHeight * pixelsPerUnit;
         var top = Align(text.VerticalAlign, box.Height, layout.BlockHeight * pixelsPerUnit);
         // Upright text is put on whole pixels, which keeps small letters sharp.
@@ -38,8 +41,7 @@ internal sealed partial class RaylibRenderer
             var line = layout.Lines[i];
             if (line.Length == 0)
                 continue;
-            var width = Raylib.MeasureTextEx(face.Font, line, fontPixels, spacing).X;
-            var offset = new Vector2(Align(text.HorizontalAlign, box.Width, width), top + i * lineStep);
+            var offset = new Vector2(Align(text.HorizontalAlign, box.Width, widths[i]), top + i * lineStep);
             if (upright)
             {
                 var at = box.Origin + offset;
@@ -60,7 +62,7 @@ internal sealed partial class RaylibRenderer
     };
 
     // Layout measures words, so it is redone only when the text or its box changes.
-    private TextLayoutResult Layout(TextDrawable text, Vector2 size)
+    private CachedLayout Layout(TextDrawable text, Vector2 size)
     {
         var cached = _layouts.GetValue(text, _ => new CachedLayout());
         if (cached.Result == null || cached.Text != text.Text || cached.FontSize != text.FontSize || cached.Bold != text.Bold
@@ -73,8 +75,9 @@ internal sealed partial class RaylibRenderer
             cached.Wrap = text.Wrap;
             cached.AutoShrink = text.AutoShrink;
             cached.Result = TextLayout.Layout(text.Text, text.FontSize, text.Bold, size, text.Wrap, text.AutoShrink, _measurer);
+            cached.Widths = null;
         }
-        return cached.Result;
+        return cached;
     }
 
     private sealed class CachedLayout
@@ -86,5 +89,22 @@ internal sealed partial class RaylibRenderer
         public bool Wrap;
         public bool AutoShrink;
         public TextLayoutResult? Result;
+        public float[]? Widths;
+        private FontFace? _widthsFace;
+        private float _widthsPixels;
+
+        /// <summary>Each line's width in pixels with the atlas it is drawn with; kept while neither changes.</summary>
+        public float[] LineWidths(FontFace face, float pixels, float spacing)
+        {
+            if (Widths != null && _widthsFace == face && _widthsPixels == pixels)
+                return Widths;
+            var lines = Result!.Lines;
+            Widths = new float[lines.Count];
+            for (var i = 0; i < lines.Count; i++)
+                Widths[i] = lines[i].Length == 0 ? 0f : Raylib.MeasureTextEx(face.Font, lines[i], pixels, spacing).X;
+            _widthsFace = face;
+            _widthsPixels = pixels;
+            return Widths;
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Stopwatch _frameClock = new();
+
+    /// <summary>Sizes of one key kept at once: enough for a card and its lifted or scaled look, not a whole resize.</summary>
+    private const int MaxSizesPerKey = 3;
     private int _paintedThisFrame;
 
     internal TextureCache(ITextureUploader uploader)
@@ -103,6 +106,17 @@ public sealed class TextureCache : IDisposable
         if (!_sizesByKey.TryGetValue(key, out var sizes))
             _sizesByKey[key] = sizes = new List<(int, int)>();
         sizes.Add((width, height));
+        // Dragging a window's edge asks for a new size every frame; only the latest few are worth keeping.
+        // A texture drawn this frame stays: the batch still refers to it until the frame is drawn.
+        while (sizes.Count > MaxSizesPerKey)
+        {
+            var unused = sizes.Where(s => _store.LastUsed((key, s.Width, s.Height)) < _store.Frame).ToList();
+            if (unused.Count == 0)
+                break;
+            var oldest = unused.MinBy(s => _store.LastUsed((key, s.Width, s.Height)) ?? long.MinValue);
+            _store.Remove((key, oldest.Width, oldest.Height));
+            sizes.Remove(oldest);
+        }
         return texture;
     }
 

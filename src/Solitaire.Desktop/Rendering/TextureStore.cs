@@ -79,6 +79,16 @@ internal sealed class TextureStore<TKey> where TKey : notnull
 
     public void Touch(GpuTexture texture) => texture.LastUsedFrame = Frame;
 
+    /// <summary>Unloads one texture now.</summary>
+    public void Remove(TKey key)
+    {
+        if (_textures.Remove(key, out var texture))
+            _uploader.Unload(texture);
+    }
+
+    /// <summary>The frame a texture was last drawn in, or null when there is none.</summary>
+    public long? LastUsed(TKey key) => _textures.TryGetValue(key, out var texture) ? texture.LastUsedFrame : null;
+
     /// <summary>Ends a frame; unloads what has gone unused too long (everything unused at once when trimming).</summary>
     public void EndFrame(bool trim = false)
     {

@@ -117,8 +117,17 @@ internal sealed unsafe class FontLoader
                 continue;
             var texture = Raylib.LoadTextureFromImage(atlas.Image);
             Raylib.UnloadImage(atlas.Image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Larger atlases serve text at most half their size, which plain filtering draws well; the smallest
+            // serves all small text and needs mipmaps. Mipmapping only it also keeps start-up quick.
+            if (atlas.Size == FontSet.AtlasSizes[0])
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
             var font = new Font
             {
                 BaseSize = atlas.Size,

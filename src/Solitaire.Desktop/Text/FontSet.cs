@@ -23,12 +23,12 @@ internal sealed class FontFace
 }
 
 /// <summary>
-/// The regular and bold faces, each at a few atlas sizes (with mipmaps, so smaller text stays clean); text picks
-/// the smallest atlas at least as large as its pixel size. Falls back to Raylib's built-in font.
+/// The regular and bold faces, each at a few atlas sizes (the smallest with mipmaps, so small text stays clean);
+/// text picks the smallest atlas at least as large as its pixel size. Falls back to Raylib's built-in font.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Atlas sizes; 128 px is the largest whose atlas still holds every glyph below.</summary>
+    /// <summary>Atlas sizes in pixels; text larger than the largest is drawn from it, scaled up.</summary>
     internal static readonly int[] AtlasSizes = [32, 64, 128];
 
     private readonly List<FontFace> _regular;

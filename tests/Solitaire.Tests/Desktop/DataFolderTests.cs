@@ -4,7 +4,7 @@ namespace Solitaire.Tests.Desktop;
 
 public sealed class DataFolderTests
 {
-    private static DataFolderEnvironment Env(DesktopOs os, string home, string current = "/work/game", params (string Name, string Value)[] variables)
+    private static DataFolderEnvironment Env(DesktopOs os, string home, string current = "/games/solitaire", params (string Name, string Value)[] variables)
     {
         var map = variables.ToDictionary(v => v.Name, v => v.Value);
         return new DataFolderEnvironment(os, name => map.GetValueOrDefault(name), home, current);
@@ -18,7 +18,7 @@ public sealed class DataFolderTests
     [InlineData("relative/xdg", "/home/ann/.local/share/Solitaire")]
     public void LinuxUsesXdgDataHomeWhenItIsAnAbsolutePath(string? xdg, string expected)
     {
-        var env = xdg == null ? Env(DesktopOs.Linux, "/home/ann") : Env(DesktopOs.Linux, "/home/ann", "/work/game", ("XDG_DATA_HOME", xdg));
+        var env = xdg == null ? Env(DesktopOs.Linux, "/home/ann") : Env(DesktopOs.Linux, "/home/ann", "/games/solitaire", ("XDG_DATA_HOME", xdg));
 
         Assert.Equal(expected, DataFolder.Choose(null, env));
     }
@@ -42,14 +42,14 @@ public sealed class DataFolderTests
 
     [Theory]
     [InlineData(DesktopOs.Linux, "/srv/saves", "/srv/saves")]
-    [InlineData(DesktopOs.Linux, "saves", "/work/game/saves")]
+    [InlineData(DesktopOs.Linux, "saves", "/games/solitaire/saves")]
     [InlineData(DesktopOs.Linux, "~/saves", "/home/ann/saves")]
-    [InlineData(DesktopOs.MacOS, "saves", "/work/game/saves")]
+    [InlineData(DesktopOs.MacOS, "saves", "/games/solitaire/saves")]
     [InlineData(DesktopOs.Windows, @"D:\Saves", @"D:\Saves")]
     [InlineData(DesktopOs.Windows, "saves", @"C:\Games\saves")]
     public void TheCommandLineChoiceWins(DesktopOs os, string given, string expected)
     {
-        var current = os == DesktopOs.Windows ? @"C:\Games" : "/work/game";
+        var current = os == DesktopOs.Windows ? @"C:\Games" : "/games/solitaire";
         var env = Env(os, "/home/ann", current, ("XDG_DATA_HOME", "/data/xdg"), ("APPDATA", @"C:\Roaming"));
 
         Assert.Equal(expected, DataFolder.Choose(given, env));
@@ -58,7 +58,7 @@ public sealed class DataFolderTests
     [Fact]
     public void WithoutAHomeTheCurrentFolderIsUsed()
     {
-        Assert.Equal("/work/game/.local/share/Solitaire", DataFolder.Choose(null, Env(DesktopOs.Linux, "")));
+        Assert.Equal("/games/solitaire/.local/share/Solitaire", DataFolder.Choose(null, Env(DesktopOs.Linux, "")));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class DisplayProbeTests
     }
 
     [Fact]
-    public void AWaylandOnlySessionIsToldItNeedsX11()
+    public void AWaylandOnlyDesktopIsToldItNeedsX11()
     {
         var problem = DisplayProbe.FindProblem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null);
 

@@ -121,6 +121,33 @@ public sealed class TextureCacheTests
     }
 
     [Fact]
+    public void AResizeKeepsOnlyTheLatestFewSizesOfAKey()
+    {
+        var (cache, _, uploader) = Create();
+        GpuTexture? latest = null;
+        for (var width = 800; width < 1400; width += 60)
+        {
+            latest = cache.Resolve("art/felt", width, 600f);
+            cache.EndFrame();
+            cache.BeginFrame();
+        }
+
+        Assert.Equal(3, uploader.Live.Count);
+        Assert.Contains(latest!, uploader.Live);
+    }
+
+    [Fact]
+    public void SizesDrawnInTheSameFrameAreNeverUnloadedMidFrame()
+    {
+        var (cache, _, uploader) = Create();
+        cache.PaintBudgetMilliseconds = 1000;
+
+        var drawn = Enumerable.Range(0, 5).Select(i => cache.Resolve("art/card", 100f + 20f * i, 140f)!).ToList();
+
+        Assert.All(drawn, t => Assert.Contains(t, uploader.Live));
+    }
+
+    [Fact]
     public void TexturesNoFrameUsesAreUnloaded()
     {
         var (cache, _, uploader) = Create();
