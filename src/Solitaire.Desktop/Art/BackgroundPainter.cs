@@ -88,7 +88,7 @@ internal static partial class BackgroundPainter
         }
 
         float cx = width / 2f, cy = height * 0.42f;
-        var scale = steps / (MathF.Max(width, height) * 0.78f);
+        var scale = steps / (MathF.Max(width, height) * 0.9f);
         ForEachRow(bitmap, (row, y) =>
         {
             var dy = (y + 0.5f - cy) * scale;

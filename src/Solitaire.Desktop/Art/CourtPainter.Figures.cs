@@ -29,6 +29,7 @@ internal static partial class CourtPainter
         switch (rank)
         {
             case 13:
+                PaintErmine(canvas, paint);
                 PaintBeard(canvas, paint);
                 PaintKingCrown(canvas, paint, style, ink);
                 break;
@@ -97,6 +98,23 @@ internal static partial class CourtPainter
     {
         paint.Color = Hair;
         canvas.DrawRoundRect(new SKRect(-15f, HeadY - 14f, 15f, ShoulderY + 10f), 12f, 12f, paint);
+    }
+
+    // The king's white fur collar with its black tips.
+    private static void PaintErmine(SKCanvas canvas, SKPaint paint)
+    {
+        paint.Color = new SKColor(0xFA, 0xF7, 0xF0);
+        canvas.DrawRoundRect(new SKRect(-27f, ShoulderY - 2f, 27f, ShoulderY + 8f), 5f, 5f, paint);
+        paint.Color = Hair;
+        foreach (var x in new[] { -20f, -11f, 11f, 20f })
+        {
+            using var tip = new SKPath();
+            tip.MoveTo(x, ShoulderY + 1.5f);
+            tip.LineTo(x + 1.6f, ShoulderY + 5.5f);
+            tip.LineTo(x - 1.6f, ShoulderY + 5.5f);
+            tip.Close();
+            canvas.DrawPath(tip, paint);
+        }
     }
 
     private static void PaintBeard(SKCanvas canvas, SKPaint paint)

@@ -4,7 +4,8 @@ namespace Solitaire.Desktop.Art;
 
 /// <summary>
 /// The court cards: a framed panel that leaves room for the corner indices, holding a two-headed figure, the upper
-/// half turned round to make the lower. Jack, queen and king differ by headwear, hair and robe.
+/// half turned round to make the lower (or, on jumbo faces, one upright bust in a band between the indices).
+/// Jack, queen and king differ by headwear, hair, collar and robe.
 /// </summary>
 internal static partial class CourtPainter
 {
@@ -17,7 +18,7 @@ internal static partial class CourtPainter
     private const float Middle = CardFrontPainter.Height / 2f;
 
     private const float BandTop = 50f;
-    private const float BandFigureScale = 0.56f;
+    private const float BustScale = 1.06f;
 
     /// <summary>Where the upper figure stands; the lower one is its half-turn about the card's centre.</summary>
     private const float FigureX = 80f;
@@ -25,11 +26,15 @@ internal static partial class CourtPainter
     public static void Paint(SKCanvas canvas, CardFrontStyle style, int rank, Suit suit)
     {
         var ink = style.ColourOf(suit);
-        var jumbo = style.Layout == FaceLayout.Jumbo;
-        using var panel = jumbo ? BandPath() : PanelPath();
+        if (style.Layout == FaceLayout.Jumbo)
+        {
+            PaintBust(canvas, style, rank, suit, ink);
+            return;
+        }
+
+        using var panel = PanelPath();
         using var fill = new SKPaint { IsAntialias = true, Color = ArtColour.Mix(style.CourtPanel, ink, 0.07f) };
         canvas.DrawPath(panel, fill);
-
         for (var half = 0; half < 2; half++)
         {
             canvas.Save();
@@ -37,14 +42,31 @@ internal static partial class CourtPainter
                 canvas.RotateDegrees(180f, CardFrontPainter.Width / 2f, Middle);
             canvas.ClipPath(panel, antialias: true);
             canvas.ClipRect(new SKRect(0f, 0f, CardFrontPainter.Width, Middle));
-            canvas.Translate(jumbo ? CardFrontPainter.Width / 2f : FigureX, Middle);
-            if (jumbo)
-                canvas.Scale(BandFigureScale);
+            canvas.Translate(FigureX, Middle);
             PaintFigure(canvas, style, rank, suit, ink);
             canvas.Restore();
         }
-
         PaintFrame(canvas, style, panel, ink, suit);
+    }
+
+    // Between the jumbo indices there is room for one upright figure, standing on the band's lower edge.
+    private static void PaintBust(SKCanvas canvas, CardFrontStyle style, int rank, Suit suit, SKColor ink)
+    {
+        var band = new SKRect(PanelLeft, BandTop, PanelRight, CardFrontPainter.Height - BandTop);
+        using var fill = new SKPaint { IsAntialias = true, Color = ArtColour.Mix(style.CourtPanel, ink, 0.07f) };
+        canvas.DrawRoundRect(band, 6f, 6f, fill);
+        canvas.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddRoundRect(band, 6f, 6f);
+            canvas.ClipPath(clip, antialias: true);
+        }
+        canvas.Translate(CardFrontPainter.Width / 2f, band.Bottom);
+        canvas.Scale(BustScale);
+        PaintFigure(canvas, style, rank, suit, ink);
+        canvas.Restore();
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.6f, Color = ink };
+        canvas.DrawRoundRect(band, 6f, 6f, line);
     }
 
     private static void PaintFrame(SKCanvas canvas, CardFrontStyle style, SKPath panel, SKColor ink, Suit suit)
@@ -60,14 +82,6 @@ internal static partial class CourtPainter
         canvas.DrawCircle(CardFrontPainter.Width / 2f, Middle, 9.5f, line);
         seal.Color = ink;
         SuitShapes.Draw(canvas, suit, CardFrontPainter.Width / 2f, Middle, 10f, seal);
-    }
-
-    // Between the jumbo indices: a band across the middle, the figures made smaller to fit.
-    private static SKPath BandPath()
-    {
-        var path = new SKPath();
-        path.AddRoundRect(new SKRect(PanelLeft, BandTop, PanelRight, CardFrontPainter.Height - BandTop), 6f, 6f);
-        return path;
     }
 
     // A rounded panel with the top-left and bottom-right corners cut away for the indices.

@@ -41,6 +41,20 @@ public sealed class ThemeVariantTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 5)]
+    [InlineData(7, 2)]
+    [InlineData(600, 9)]
+    public void EveryKindOfArtSurvivesTinyAndOddSizes(int width, int height)
+    {
+        string[] keys = [ArtKeys.Front(1, "10H"), ArtKeys.Front((int)CardFrontsEnum.set5, "KS"), ArtKeys.Back((int)CardBackEnum.set21),
+            ArtKeys.Background((int)BackgroundsEnum.bg8), ArtKeys.Background((int)BackgroundsEnum.bg14), ArtKeys.Background((int)BackgroundsEnum.bg41),
+            ArtKeys.EmptySlot, ArtKeys.RecycleArrows, ArtKeys.Sparkle];
+        foreach (var key in keys)
+            Assert.Equal(width, ArtPixels.Paint(key, width, height).Width);
+    }
+
+    [Theory]
     [InlineData("background:1")]
     [InlineData("background:8")]
     [InlineData("back:21")]
