@@ -87,6 +87,7 @@ public static partial class DesktopHost
         using var audio = RaylibAudioBackend.Open();
         var uploader = new RaylibTextureUploader();
         using var textures = new TextureCache(uploader);
+        textures.AddSource(new Art.ThemeArtSource());
         using var masks = new ShapeMaskCache(uploader);
         var measurer = new RaylibTextMeasurer(fonts);
         var viewport = new Viewport();
