@@ -89,6 +89,8 @@ public sealed class TextureCacheTests
     public void OverBudgetTheNearestLargerSizeStandsInUntilTheNextFrame()
     {
         var (cache, source, _) = Create();
+        // The first frame paints both sizes whatever the machine's speed; the budget only bites afterwards.
+        cache.PaintBudgetMilliseconds = double.MaxValue;
         var small = cache.Resolve("art/card", 100f, 140f)!;
         var large = cache.Resolve("art/card", 200f, 280f)!;
         cache.PaintBudgetMilliseconds = 0;
