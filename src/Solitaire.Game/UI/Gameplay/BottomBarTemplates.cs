@@ -51,7 +51,7 @@ public static class BottomBarTemplates
 
         bar.undoButton = Wire(make(rect.Node, "Undo", "Undo", UiIcons.Undo), GameplayEventNames.UndoButton).Node;
         bar.settingsButton = Wire(make(rect.Node, "Settings", "Settings", UiIcons.Settings), GameplayEventNames.SettingsButtonClicked).Node;
-        var newGame = Wire(make(rect.Node, "NewGame", "New game", NewGameIcon), GameplayEventNames.NewGameSubmenuToggle);
+        var newGame = Wire(make(rect.Node, "NewGame", "New game", UiIcons.NewGame), GameplayEventNames.NewGameSubmenuToggle);
         bar.newGameButton = newGame.Node;
         bar.newGameButtonOnBottomBar = newGame;
         var challenges = Wire(make(rect.Node, "Challenges", "Daily", UiIcons.Daily), GameplayEventNames.DailyChallangesOpen);
@@ -67,10 +67,6 @@ public static class BottomBarTemplates
 
     private static void Place(RectTransform rect) =>
         rect.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height), Vector2.Zero);
-
-    // The front card is light on glass, so its plus is drawn in the dark of the felt.
-    private static IconPen NewGameIcon(Node parent, float size, Color4 colour, Vector2 position) =>
-        UiIcons.NewGame(parent, size, colour, UiStyle.PaletteHole, position);
 
     private static Button Wire(Button button, string eventName)
     {

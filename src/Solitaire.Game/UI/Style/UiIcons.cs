@@ -31,16 +31,19 @@ public static class UiIcons
         return pen;
     }
 
-    /// <summary>A card behind a card with a plus on it.</summary>
-    public static IconPen NewGame(Node parent, float size, Color4 color, Color4 ink, Vector2 position = default)
+    /// <summary>A card with a plus on it, the corner of another peeking out behind.</summary>
+    public static IconPen NewGame(Node parent, float size, Color4 color, Vector2 position = default)
     {
         var pen = Pen(parent, "NewGameIcon", size, color, position);
-        pen.Frame(8.6f, 11.2f, 10.5f, 15f, 2f, 12f);
-        pen.Box(14.2f, 12.6f, 12f, 16.5f, 2.4f, -8f);
-        pen.Color = ink;
-        pen.Stroke = 2f;
-        pen.Line(14.2f, 9.4f, 14.2f, 15.8f);
-        pen.Line(11f, 12.6f, 17.4f, 12.6f);
+        pen.Frame(14.5f, 14f, 11f, 15f, 2f);
+        pen.Line(14.5f, 10.5f, 14.5f, 17.5f);
+        pen.Line(11f, 14f, 18f, 14f);
+        // Only the card behind's top and left edges show; strokes never cross, so the icon fades cleanly.
+        pen.Line(7f, 2.5f, 14f, 2.5f);
+        pen.Line(5f, 4.5f, 5f, 15.5f);
+        pen.Arc(7f, 4.5f, 4f, 270f, 90f);
+        pen.Arc(14f, 4.5f, 4f, 0f, 90f);
+        pen.Arc(7f, 15.5f, 4f, 180f, 90f);
         return pen;
     }
 

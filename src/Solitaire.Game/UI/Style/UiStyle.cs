@@ -50,15 +50,21 @@ public static class UiStyle
     public static readonly Color4 PrimaryEdge = Color4.FromHex("#23704A");
     public static readonly Color4 PanelShadow = new(0f, 0f, 0f, 0.22f);
 
+    /// <summary>The four suit signs in the order they are shown, red and black as on the cards.</summary>
+    public static readonly IReadOnlyList<(string Glyph, Color4 Colour)> Suits = new[]
+    {
+        ("\u2660", Ink), ("\u2665", SuitRed), ("\u2663", Ink), ("\u2666", SuitRed),
+    };
+
     // The felt behind the loader, and its light.
     public static readonly Color4 Felt = Color4.FromHex("#1E5B3A");
-    public static readonly Color4 FeltLight = new(1f, 1f, 1f, 0.035f);
+    public static readonly Color4 FeltLight = new(1f, 1f, 1f, 0.012f);
 
     public const float RadiusTile = 18f;
     public const float RadiusRow = 14f;
     public const float RadiusPanel = 30f;
 
-    public const float FontCaption = 17f;
+    public const float FontCaption = 18f;
     public const float FontCounter = 30f;
     public const float FontButton = 19f;
     public const float FontButtonSlim = 20f;
