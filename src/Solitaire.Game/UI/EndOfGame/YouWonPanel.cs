@@ -41,7 +41,10 @@ public sealed class YouWonPanel : Component
 
         // A soft shadow: wider, fainter copies of the card, a little below it.
         for (var i = ShadowSteps; i >= 1; i--)
-            Plate(shroud.Node, "Shadow" + i, PanelSize + new Vector2(i * 12f), UiStyle.PanelShadow.MultiplyAlpha(1f / i), UiStyle.RadiusPanel + i * 6f, new Vector2(0, -4f - i * 3f));
+        {
+            var shadow = Plate(shroud.Node, "Shadow" + i, PanelSize + new Vector2(i * 12f), UiStyle.PanelShadow.MultiplyAlpha(1f / i), UiStyle.RadiusPanel + i * 6f, new Vector2(0, -4f - i * 3f));
+            shadow.RaycastTarget = false;
+        }
         var box = Plate(shroud.Node, "Box", PanelSize, UiStyle.Paper, UiStyle.RadiusPanel, Vector2.Zero);
         box.OutlineWidth = 2f;
         box.OutlineColor = UiStyle.PaperEdge;
@@ -79,7 +82,6 @@ public sealed class YouWonPanel : Component
         var plate = UiFactory.Image(parent, name, size, colour, position: position);
         plate.Shape = ShapeKind.RoundedRectangle;
         plate.CornerRadius = radius;
-        plate.RaycastTarget = name == "Box";
         return plate;
     }
 

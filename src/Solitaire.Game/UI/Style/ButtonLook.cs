@@ -1,3 +1,4 @@
+using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
 using Solitaire.Engine.Rendering;
@@ -28,7 +29,7 @@ public sealed class ButtonLook : Component, IPointerEnterHandler, IPointerExitHa
         var look = button.Node.AddComponent<ButtonLook>();
         look.button = button;
         var face = button.Node.GetComponent<ImageDrawable>();
-        var glow = UiFactory.Image(button.Node, "Glow", face?.Size ?? button.Node.GetRequiredComponent<RectTransform>().Size, UiStyle.HoverGlow);
+        var glow = UiFactory.Image(button.Node, "Glow", Vector2.Zero, UiStyle.HoverGlow);
         glow.Node.GetRequiredComponent<RectTransform>().Stretch();
         glow.Node.SetSiblingIndex(0);
         glow.RaycastTarget = false;

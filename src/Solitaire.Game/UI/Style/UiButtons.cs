@@ -32,7 +32,8 @@ public static class UiButtons
         var left = -(iconSize + gap + textWidth) / 2f;
         icon(button.Node, iconSize, UiStyle.TextBright, new Vector2(left + iconSize / 2f, 0f));
         var textLeft = left + iconSize + gap;
-        var text = UiFactory.Label(button.Node, "Label", label, fontSize, new Vector2(room, size.Y), UiStyle.TextBright, new Vector2(textLeft + room / 2f, 0f));
+        var textBox = new Vector2(textWidth + 4f, size.Y);
+        var text = UiFactory.Label(button.Node, "Label", label, fontSize, textBox, UiStyle.TextBright, new Vector2(textLeft + textBox.X / 2f, 0f));
         text.HorizontalAlign = TextAlign.Start;
         text.AutoShrink = true;
         return button;
@@ -41,9 +42,7 @@ public static class UiButtons
     /// <summary>A round glass button holding an icon.</summary>
     public static Button RoundIcon(Node parent, string name, float diameter, IconDrawer icon, float iconSize)
     {
-        var button = Glass(parent, name, new Vector2(diameter), 0f);
-        button.Node.GetRequiredComponent<ImageDrawable>().Shape = ShapeKind.Ellipse;
-        button.Node.GetRequiredComponent<ButtonLook>().glow!.Shape = ShapeKind.Ellipse;
+        var button = Glass(parent, name, new Vector2(diameter), 0f, ShapeKind.Ellipse);
         icon(button.Node, iconSize, UiStyle.TextBright, Vector2.Zero);
         return button;
     }
@@ -68,11 +67,11 @@ public static class UiButtons
     private static float Measure(Node node, string text, float fontSize) =>
         (node.Scene?.Services.TryGet<ITextMeasurer>() ?? new EstimatingTextMeasurer()).Measure(text, fontSize).X;
 
-    private static Button Glass(Node parent, string name, Vector2 size, float radius)
+    private static Button Glass(Node parent, string name, Vector2 size, float radius, ShapeKind shape = ShapeKind.RoundedRectangle)
     {
         var button = UiFactory.Button(parent, name, size, UiStyle.TileFill);
         var face = button.Node.GetRequiredComponent<ImageDrawable>();
-        face.Shape = ShapeKind.RoundedRectangle;
+        face.Shape = shape;
         face.CornerRadius = radius;
         face.OutlineWidth = 1.5f;
         face.OutlineColor = UiStyle.TileOutline;
