@@ -4,18 +4,20 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
+using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.EndOfGame;
 
-/// <summary>The plain panel after a won game: what the game scored, and a button for the next one.</summary>
+/// <summary>The panel after a won game: a paper card over the dimmed table with what the game scored, and a button for the next one.</summary>
 public sealed class YouWonPanel : Component
 {
     public const string NodeName = "YouWonPanel";
-    public static readonly Vector2 PanelSize = new(560, 440);
+    public static readonly Vector2 PanelSize = new(600, 500);
 
-    private static readonly Color4 ShroudColor = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color4 PanelColor = Color4.FromHex("#1F4D33");
-    private static readonly Color4 ButtonColor = Color4.FromHex("#F2C14E");
+    private const int ShadowSteps = 4;
+
+    private static readonly Vector2 RowSize = new(440, 56);
+    private static readonly Vector2 ButtonSize = new(340, 84);
 
     public TextDrawable title = null!;
     public TextDrawable scoreText = null!;
@@ -33,19 +35,28 @@ public sealed class YouWonPanel : Component
         ArgumentNullException.ThrowIfNull(onNewGame);
         var canvas = parent.CreateChild("YouWonCanvas").AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
-        var shroud = UiFactory.InputCatcher(canvas.Node, NodeName, ShroudColor);
+        var shroud = UiFactory.InputCatcher(canvas.Node, NodeName, UiStyle.Shroud);
         shroud.Node.GetRequiredComponent<RectTransform>().Stretch();
         var panel = shroud.Node.AddComponent<YouWonPanel>();
 
-        var box = UiFactory.Image(shroud.Node, "Box", PanelSize, PanelColor);
-        box.Shape = ShapeKind.RoundedRectangle;
-        box.CornerRadius = 24f;
-        panel.title = UiFactory.Label(box.Node, "Title", "You won!", 56f, new Vector2(500, 80), Color4.White, new Vector2(0, 150));
+        // A soft shadow: wider, fainter copies of the card, a little below it.
+        for (var i = ShadowSteps; i >= 1; i--)
+        {
+            var shadow = Plate(shroud.Node, "Shadow" + i, PanelSize + new Vector2(i * 12f), UiStyle.PanelShadow.MultiplyAlpha(1f / i), UiStyle.RadiusPanel + i * 6f, new Vector2(0, -4f - i * 3f));
+            shadow.RaycastTarget = false;
+        }
+        var box = Plate(shroud.Node, "Box", PanelSize, UiStyle.Paper, UiStyle.RadiusPanel, Vector2.Zero);
+        box.OutlineWidth = 2f;
+        box.OutlineColor = UiStyle.PaperEdge;
+
+        Suits(box.Node, 196f);
+        panel.title = UiFactory.Label(box.Node, "Title", "You won!", UiStyle.FontTitle, new Vector2(540, 84), UiStyle.Ink, new Vector2(0, 128));
         panel.title.Bold = true;
-        panel.scoreText = UiFactory.Label(box.Node, "Score", "", 34f, new Vector2(500, 50), Color4.White, new Vector2(0, 60));
-        panel.movesText = UiFactory.Label(box.Node, "Moves", "", 34f, new Vector2(500, 50), Color4.White, new Vector2(0, 10));
-        panel.timeText = UiFactory.Label(box.Node, "Time", "", 34f, new Vector2(500, 50), Color4.White, new Vector2(0, -40));
-        panel.newGameButton = UiFactory.Button(box.Node, "NewGame", new Vector2(300, 80), ButtonColor, "New game", 36f, new Vector2(0, -140));
+        panel.title.AutoShrink = true;
+        panel.scoreText = Row(box.Node, "Score", 42f);
+        panel.movesText = Row(box.Node, "Moves", -22f);
+        panel.timeText = Row(box.Node, "Time", -86f);
+        panel.newGameButton = UiButtons.Primary(box.Node, "NewGame", ButtonSize, "New game", new Vector2(0, -182));
         panel.newGameButton.OnClick.AddListener(onNewGame);
         shroud.Node.SetActive(false);
         return panel;
@@ -65,6 +76,32 @@ public sealed class YouWonPanel : Component
     }
 
     public void Hide() => Node.SetActive(false);
+
+    private static ImageDrawable Plate(Node parent, string name, Vector2 size, Color4 colour, float radius, Vector2 position)
+    {
+        var plate = UiFactory.Image(parent, name, size, colour, position: position);
+        plate.Shape = ShapeKind.RoundedRectangle;
+        plate.CornerRadius = radius;
+        return plate;
+    }
+
+    /// <summary>One figure of the game on a tinted strip.</summary>
+    private static TextDrawable Row(Node box, string name, float y)
+    {
+        var strip = Plate(box, name + "Row", RowSize, UiStyle.PaperRow, UiStyle.RadiusRow, new Vector2(0, y));
+        strip.RaycastTarget = false;
+        return UiFactory.Label(strip.Node, name, "", UiStyle.FontBody, RowSize - new Vector2(24, 0), UiStyle.Ink);
+    }
+
+    /// <summary>The four suits in a row over the title, red and black as on the cards.</summary>
+    private static void Suits(Node box, float y)
+    {
+        for (var i = 0; i < UiStyle.Suits.Count; i++)
+        {
+            var (glyph, colour) = UiStyle.Suits[i];
+            UiFactory.Label(box, "Suit" + i, glyph, 34f, new Vector2(44, 44), colour, new Vector2((i - 1.5f) * 46f, y));
+        }
+    }
 
     /// <summary>Minutes and seconds, with hours in front once an hour has passed: 0:07, 12:34, 1:02:03.</summary>
     public static string FormatTime(int seconds)

@@ -4,42 +4,60 @@ using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.Gameplay;
 
-/// <summary>The bottom bars the container can choose from, built in code: labelled buttons, or a slimmer bar.</summary>
+/// <summary>
+/// The bottom bars the container can choose from, built in code: glass tiles with an icon over a label, or a
+/// slimmer row of pills with the icon beside the label.
+/// </summary>
 public static class BottomBarTemplates
 {
     public const float Height = 112f;
 
-    public static readonly Color4 BarColor = new(0f, 0f, 0f, 0.4f);
-    public static readonly Color4 ButtonColor = Color4.FromHex("#F4F1E6");
+    /// <summary>The buttons spread over at most this width, so they stay grouped under the table on wide windows.</summary>
+    public const float RowWidth = 1000f;
+
+    public const float SlimRowWidth = 1080f;
+
+    public static readonly Color4 BarColor = UiStyle.BottomBand;
+    public static readonly Color4 ButtonColor = UiStyle.TileFill;
 
     /// <summary>Every variation, first the default.</summary>
     public static List<Func<Node, BottomBar>> Variations() => new() { BuildLabelled, BuildSlim };
 
-    public static BottomBar BuildLabelled(Node parent) => Build(parent, "BottomBarLabelled", new Vector2(150f, 84f), 26f);
+    public static BottomBar BuildLabelled(Node parent) =>
+        Build(parent, "BottomBarLabelled", RowWidth, (node, name, text, icon) => UiButtons.Tile(node, name, new Vector2(150f, 90f), text, icon, 34f, UiStyle.FontButton));
 
-    public static BottomBar BuildSlim(Node parent) => Build(parent, "BottomBarSlim", new Vector2(128f, 64f), 22f);
+    public static BottomBar BuildSlim(Node parent) =>
+        Build(parent, "BottomBarSlim", SlimRowWidth, (node, name, text, icon) => UiButtons.Pill(node, name, new Vector2(188f, 58f), text, icon, 28f, UiStyle.FontButtonSlim));
 
-    private static BottomBar Build(Node parent, string name, Vector2 buttonSize, float fontSize)
+    private delegate Button ButtonMaker(Node parent, string name, string text, IconDrawer icon);
+
+    private static BottomBar Build(Node parent, string name, float rowWidth, ButtonMaker make)
     {
+        // The bar's own children are its buttons alone (their order is the screen order), so its edge lies beside it.
+        var edge = parent.CreateChild(name + "Edge").AddComponent<RectTransform>();
+        Place(edge);
+        UiBands.AddEdge(edge.Node, BandEdge.Top);
+
         var rect = parent.CreateChild(name).AddComponent<RectTransform>();
-        rect.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height), Vector2.Zero);
+        Place(rect);
         var background = rect.Node.AddComponent(new ImageDrawable { Color = BarColor });
         background.RaycastTarget = true;
-        rect.Node.AddComponent<ButtonRow>();
+        rect.Node.AddComponent<ButtonRow>().maxWidth = rowWidth;
         var bar = rect.Node.AddComponent<BottomBar>();
 
-        bar.undoButton = MakeButton(rect.Node, "Undo", "Undo", GameplayEventNames.UndoButton, buttonSize, fontSize).Node;
-        bar.settingsButton = MakeButton(rect.Node, "Settings", "Settings", GameplayEventNames.SettingsButtonClicked, buttonSize, fontSize).Node;
-        var newGame = MakeButton(rect.Node, "NewGame", "New game", GameplayEventNames.NewGameSubmenuToggle, buttonSize, fontSize);
+        bar.undoButton = Wire(make(rect.Node, "Undo", "Undo", UiIcons.Undo), GameplayEventNames.UndoButton).Node;
+        bar.settingsButton = Wire(make(rect.Node, "Settings", "Settings", UiIcons.Settings), GameplayEventNames.SettingsButtonClicked).Node;
+        var newGame = Wire(make(rect.Node, "NewGame", "New game", UiIcons.NewGame), GameplayEventNames.NewGameSubmenuToggle);
         bar.newGameButton = newGame.Node;
         bar.newGameButtonOnBottomBar = newGame;
-        var challenges = MakeButton(rect.Node, "Challenges", "Challenges", GameplayEventNames.DailyChallangesOpen, buttonSize, fontSize);
+        var challenges = Wire(make(rect.Node, "Challenges", "Daily", UiIcons.Daily), GameplayEventNames.DailyChallangesOpen);
         bar.challengesButton = challenges.Node;
         bar.challengeButton = challenges;
-        bar.hintButton = MakeButton(rect.Node, "Hint", "Hint", GameplayEventNames.HintButton, buttonSize, fontSize).Node;
+        bar.hintButton = Wire(make(rect.Node, "Hint", "Hint", UiIcons.Hint), GameplayEventNames.HintButton).Node;
 
         var holder = rect.Node.CreateChild("NewGameOnBottomBar").AddComponent<RectTransform>();
         holder.Anchor(new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
@@ -47,12 +65,11 @@ public static class BottomBarTemplates
         return bar;
     }
 
-    private static Button MakeButton(Node parent, string name, string text, string eventName, Vector2 size, float fontSize)
+    private static void Place(RectTransform rect) =>
+        rect.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height), Vector2.Zero);
+
+    private static Button Wire(Button button, string eventName)
     {
-        var button = UiFactory.Button(parent, name, size, ButtonColor, text, fontSize);
-        var image = button.Node.GetRequiredComponent<ImageDrawable>();
-        image.Shape = ShapeKind.RoundedRectangle;
-        image.CornerRadius = 14f;
         button.OnClick.AddListener(() => EventManager.Broadcast(new GenericEvent(eventName)));
         return button;
     }

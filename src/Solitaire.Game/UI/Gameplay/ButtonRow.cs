@@ -4,10 +4,15 @@ using Solitaire.Engine.UI;
 
 namespace Solitaire.Game.UI.Gameplay;
 
-/// <summary>Spreads the active buttons among its children evenly across its rect, in sibling order.</summary>
+/// <summary>
+/// Spreads the active buttons among its children evenly across its rect (or a centred part of it no wider than
+/// <see cref="maxWidth"/>), in sibling order.
+/// </summary>
 public sealed class ButtonRow : Component
 {
     public float spacing = 12f;
+
+    public float maxWidth = float.PositiveInfinity;
 
     public void Arrange()
     {
@@ -17,7 +22,7 @@ public sealed class ButtonRow : Component
         var buttons = Node.Children.Where(c => c.ActiveSelf && c.GetComponent<Button>() != null).ToList();
         if (buttons.Count == 0)
             return;
-        var width = rect.Size.X;
+        var width = MathF.Min(rect.Size.X, maxWidth);
         var slot = width / buttons.Count;
         for (var i = 0; i < buttons.Count; i++)
         {

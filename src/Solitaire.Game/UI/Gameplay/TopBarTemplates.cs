@@ -3,22 +3,27 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
+using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.Gameplay;
 
 /// <summary>
-/// The three kinds of top bar, built in code: plain texts, texts over a topper band, and icons with numbers.
-/// Each fills a stretched rect under the parent and returns its controller.
+/// The three kinds of top bar, built in code: labelled counters, the same over a topper band, and icons with
+/// numbers. Each fills a stretched rect under the parent and returns its controller.
 /// </summary>
 public static class TopBarTemplates
 {
     public const float Height = 72f;
-    public const float FontSize = 34f;
-    public const float IconSize = 40f;
-    public const float ThemeButtonSize = 56f;
+    public const float FontSize = UiStyle.FontCounter;
+    public const float IconSize = 34f;
+    public const float ThemeButtonSize = 52f;
+    public const float ThemeButtonInset = 12f;
 
-    public static readonly Color4 TextColor = Color4.FromHex("#F4F1E6");
-    public static readonly Color4 TopperColor = new(0f, 0f, 0f, 0.35f);
+    /// <summary>Distance between the centres of neighbouring counters, kept within the table's width.</summary>
+    public const float CounterPitch = 300f;
+
+    public static readonly Color4 TextColor = UiStyle.TextBright;
+    public static readonly Color4 TopperColor = UiStyle.TopBand;
 
     /// <summary>Icon texture keys, each list ordered time, score, moves.</summary>
     public static readonly IReadOnlyList<string> BlueIcons = Icons("blue");
@@ -35,8 +40,7 @@ public static class TopBarTemplates
     /// <summary>A theme button that stands on its own (the bar with a topper places it beside the band).</summary>
     public static ThemeButtonController BuildThemeButton(Node parent, string name = "ThemeButton")
     {
-        var button = UiFactory.Button(parent, name, new Vector2(ThemeButtonSize), Color4.FromHex("#2E7D5B"), "T", 28f);
-        button.Node.GetRequiredComponent<ImageDrawable>().Shape = ShapeKind.Ellipse;
+        var button = UiButtons.RoundIcon(parent, name, ThemeButtonSize, UiIcons.Palette, ThemeButtonSize * 0.6f);
         var controller = button.Node.AddComponent<ThemeButtonController>();
         controller.button = button;
         return controller;
@@ -51,23 +55,21 @@ public static class TopBarTemplates
         controller.goldImages = new List<string?>(GoldIcons);
         controller.greenImages = new List<string?>(GreenIcons);
 
-        if (withTopper)
-        {
-            var topper = UiFactory.Image(root.Node, "Topper", Vector2.Zero, TopperColor);
-            topper.Node.GetRequiredComponent<RectTransform>().Stretch();
-            topper.RaycastTarget = false;
-        }
+        // The bar with a topper draws its band as the topper; the others sit on a band of the same glass.
+        UiBands.Band(root.Node, withTopper ? "Topper" : "Band", TopperColor, BandEdge.Bottom);
+        Divider(root.Node, -CounterPitch / 2f);
+        Divider(root.Node, CounterPitch / 2f);
 
         var groups = new List<Node>();
-        (controller.timeText, controller.timeImg) = Group(root.Node, "Time", 0.2f, withIcons, groups);
-        (controller.scoreText, controller.scoreImg) = Group(root.Node, "Score", 0.5f, withIcons, groups);
-        (controller.movesText, controller.movesImg) = Group(root.Node, "Moves", 0.8f, withIcons, groups);
+        (controller.timeText, controller.timeImg) = Group(root.Node, "Time", "TIME", CounterPitch, withIcons ? UiIcons.Clock : null, groups);
+        (controller.scoreText, controller.scoreImg) = Group(root.Node, "Score", "SCORE", -CounterPitch, withIcons ? UiIcons.Star : null, groups);
+        (controller.movesText, controller.movesImg) = Group(root.Node, "Moves", "MOVES", 0f, withIcons ? UiIcons.Moves : null, groups);
 
         if (!withTopper)
         {
             controller.themeButtonController = BuildThemeButton(root.Node);
             controller.themeButtonController.Node.GetRequiredComponent<RectTransform>()
-                .Anchor(new Vector2(1f, 0.5f), new Vector2(ThemeButtonSize), new Vector2(-12f, 0f));
+                .Anchor(new Vector2(1f, 0.5f), new Vector2(ThemeButtonSize), new Vector2(-ThemeButtonInset, 0f));
         }
 
         if (withTopper)
@@ -79,23 +81,44 @@ public static class TopBarTemplates
         return controller;
     }
 
-    private static (TextDrawable Text, ImageDrawable? Icon) Group(Node root, string name, float anchorX, bool withIcon, List<Node> groups)
+    private static void Divider(Node root, float x)
+    {
+        var line = UiFactory.Image(root, "Divider", new Vector2(1.5f, 30f), UiStyle.Divider, position: new Vector2(x, 0f));
+        line.RaycastTarget = false;
+    }
+
+    /// <summary>One counter: a muted caption before the value, or an icon before it on the icon bar.</summary>
+    private static (TextDrawable Text, ImageDrawable? Icon) Group(Node root, string name, string caption, float x, IconDrawer? icon, List<Node> groups)
     {
         var group = root.CreateChild(name).AddComponent<RectTransform>();
-        group.Anchor(new Vector2(anchorX, 0.5f), new Vector2(240f, Height), Vector2.Zero, new Vector2(0.5f));
+        group.Anchor(new Vector2(0.5f), new Vector2(CounterPitch - 20f, Height), new Vector2(x, 0f), new Vector2(0.5f));
         groups.Add(group.Node);
-        ImageDrawable? icon = null;
-        var textX = 0f;
-        if (withIcon)
+
+        ImageDrawable? keyed = null;
+        if (icon != null)
         {
-            icon = UiFactory.Image(group.Node, "Icon", new Vector2(IconSize), TextColor, position: new Vector2(-70f, 0f));
-            icon.RaycastTarget = false;
-            textX = 22f;
+            // The icon's own image stays clear: it carries the configured key, and the shapes take its colour.
+            keyed = UiFactory.Image(group.Node, "Icon", new Vector2(IconSize), Color4.Clear, position: new Vector2(-46f, 0f));
+            keyed.RaycastTarget = false;
+            var pen = icon(keyed.Node, IconSize, TextColor, Vector2.Zero);
+            var tint = keyed.Node.AddComponent<KeyedIconTint>();
+            tint.keyed = keyed;
+            tint.parts.AddRange(pen.Parts);
         }
-        var label = UiFactory.Label(group.Node, "Text", "", FontSize, new Vector2(withIcon ? 160f : 220f, Height), TextColor, new Vector2(textX, 0f));
-        label.Bold = true;
-        label.AutoShrink = true;
-        return (label, icon);
+        else
+        {
+            var label = UiFactory.Label(group.Node, "Label", caption, UiStyle.FontCaption, new Vector2(110f, Height), UiStyle.TextMuted, new Vector2(-61f, 0f));
+            label.Bold = true;
+            label.HorizontalAlign = TextAlign.End;
+        }
+
+        var valueLeft = icon != null ? -22f : 6f;
+        const float valueWidth = 150f;
+        var value = UiFactory.Label(group.Node, "Text", "", FontSize, new Vector2(valueWidth, Height), TextColor, new Vector2(valueLeft + valueWidth / 2f, 0f));
+        value.Bold = true;
+        value.AutoShrink = true;
+        value.HorizontalAlign = TextAlign.Start;
+        return (value, keyed);
     }
 
     private static IReadOnlyList<string> Icons(string colour) =>

@@ -3,6 +3,7 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
+using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.Loader;
 
@@ -18,8 +19,8 @@ public sealed class LoaderView : Component
     /// <summary>Above the table and its bars, below nothing but the system's own overlays.</summary>
     public const int LoaderLayer = 400;
 
-    public static readonly Color4 BackgroundColor = Color4.FromHex("#1E5B3A");
-    public static readonly Color4 TitleColor = Color4.FromHex("#F4F1E6");
+    public static readonly Color4 BackgroundColor = UiStyle.Felt;
+    public static readonly Color4 TitleColor = UiStyle.TextBright;
 
     public TextDrawable? title;
     public Throbber? throbber;
@@ -49,6 +50,8 @@ public sealed class LoaderView : Component
 
     public void Hide() => Node?.SetActive(false);
 
+    private const int GlowSteps = 12;
+
     public static LoaderView Create(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, ViewNodeName, LoaderLayer);
@@ -58,11 +61,20 @@ public sealed class LoaderView : Component
         var backdrop = UiFactory.InputCatcher(node, "Backdrop", BackgroundColor);
         backdrop.Node.GetRequiredComponent<RectTransform>().Stretch();
 
-        var titleLabel = UiFactory.Label(node, "Title", GameTitle, 96f, new Vector2(900f, 140f), TitleColor, new Vector2(0f, 90f));
+        // A soft pool of light in the middle of the felt.
+        for (var i = 0; i < GlowSteps; i++)
+        {
+            var glow = UiFactory.Image(node, "Glow" + i, new Vector2(1700f, 1200f) * (1f - i * 0.07f), UiStyle.FeltLight, position: new Vector2(0f, 40f));
+            glow.Shape = ShapeKind.Ellipse;
+            glow.RaycastTarget = false;
+        }
+
+        var titleLabel = UiFactory.Label(node, "Title", GameTitle, UiStyle.FontLogo, new Vector2(900f, 140f), TitleColor, new Vector2(0f, 120f));
         titleLabel.Bold = true;
         titleLabel.AutoShrink = true;
+        Suits(node, 24f);
 
-        var spinner = UiFactory.Rect(node, "Throbber", new Vector2(Throbber.Radius * 2 + Throbber.DotSize), new Vector2(0f, -90f));
+        var spinner = UiFactory.Rect(node, "Throbber", new Vector2(Throbber.Radius * 2 + Throbber.DotSize), new Vector2(0f, -130f));
         var throbber = spinner.Node.AddComponent<Throbber>();
         throbber.Build(TitleColor);
 
@@ -70,5 +82,19 @@ public sealed class LoaderView : Component
         view.title = titleLabel;
         view.throbber = throbber;
         return view;
+    }
+
+    /// <summary>The four suits under the title, each on a small light disc.</summary>
+    private static void Suits(Node node, float y)
+    {
+        for (var i = 0; i < UiStyle.Suits.Count; i++)
+        {
+            var (glyph, colour) = UiStyle.Suits[i];
+            var disc = UiFactory.Image(node, "Suit" + i, new Vector2(52f), UiStyle.Paper, position: new Vector2((i - 1.5f) * 68f, y));
+            disc.Shape = ShapeKind.Ellipse;
+            disc.RaycastTarget = false;
+            var label = UiFactory.Label(disc.Node, "Glyph", glyph, 34f, new Vector2(52f), colour, new Vector2(0f, 1f));
+            label.RaycastTarget = false;
+        }
     }
 }
