@@ -24,6 +24,20 @@ public abstract class Command
     /// <summary>The command's stored form, kept up to date by the setters.</summary>
     public CommandDataModel CommandData { get; protected set; }
 
+    /// <summary>The score change this command applied when it ran; undo takes it back.</summary>
+    public int ScoreGiven
+    {
+        get => CommandData.ScoreGiven;
+        set => CommandData.ScoreGiven = value;
+    }
+
+    /// <summary>The IQ points this command gave when it ran; undo takes them back.</summary>
+    public int IqGiven
+    {
+        get => CommandData.IqGiven;
+        set => CommandData.IqGiven = value;
+    }
+
     /// <summary>Undone together with the command after it in the history (a move and the reveal it caused).</summary>
     public bool AutoExecute
     {

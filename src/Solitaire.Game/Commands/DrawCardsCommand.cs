@@ -50,17 +50,6 @@ public sealed class DrawCardsCommand : Command
         cards = locations.FindCards(CommandData.Cards);
     }
 
-    public int ScoreGiven
-    {
-        get => CommandData.ScoreGiven;
-        set => CommandData.ScoreGiven = value;
-    }
-
-    public int IqGiven
-    {
-        get => CommandData.IqGiven;
-        set => CommandData.IqGiven = value;
-    }
 
     /// <summary>"0" for a draw, "1" for a turn-back.</summary>
     public string? Action

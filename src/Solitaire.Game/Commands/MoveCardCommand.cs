@@ -58,17 +58,6 @@ public sealed class MoveCardCommand : Command
         set => CommandData.IsCompleted = value;
     }
 
-    public int ScoreGiven
-    {
-        get => CommandData.ScoreGiven;
-        set => CommandData.ScoreGiven = value;
-    }
-
-    public int IqGiven
-    {
-        get => CommandData.IqGiven;
-        set => CommandData.IqGiven = value;
-    }
 
     public bool IsMeaningful
     {

@@ -29,17 +29,6 @@ public sealed class RevealLastCardCommand : Command
         pile = locations.GetLocationByType(commandData.Source) as Pile;
     }
 
-    public int ScoreGiven
-    {
-        get => CommandData.ScoreGiven;
-        set => CommandData.ScoreGiven = value;
-    }
-
-    public int IqGiven
-    {
-        get => CommandData.IqGiven;
-        set => CommandData.IqGiven = value;
-    }
 
     public override void Execute()
     {
