@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Solitaire.Desktop.Audio;
 using Solitaire.Desktop.CommandLine;
 using Solitaire.Desktop.Input;
-using Solitaire.Desktop.Logging;
 using Solitaire.Desktop.Platform;
 using Solitaire.Desktop.Rendering;
 using Solitaire.Desktop.Text;
@@ -50,9 +49,8 @@ public static partial class DesktopHost
             Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
             return ExitFailure;
         }
-        using var logFile = DataFolderLogSink.Open(dataFolder);
-        if (logFile != null)
-            Log.AddSink(logFile);
+        using var logFile = FileLogSink.InDataFolder(dataFolder);
+        Log.AddSink(logFile);
         try
         {
             Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
@@ -65,8 +63,7 @@ public static partial class DesktopHost
         }
         finally
         {
-            if (logFile != null)
-                Log.RemoveSink(logFile);
+            Log.RemoveSink(logFile);
         }
     }
 
