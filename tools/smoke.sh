@@ -19,9 +19,9 @@ export ALSA_CONFIG_PATH="$work/asound.conf"
 
 screen=(xvfb-run -a -s "-screen 0 1280x800x24")
 
-echo "smoke: running the game for 120 frames"
+echo "smoke: running the game for 180 frames"
 if ! "${screen[@]}" dotnet run --project src/Solitaire.Desktop -c Release -- \
-        --data-dir "$work/data" --screenshot "$work/shot.png" --frames 120; then
+        --data-dir "$work/data" --screenshot "$work/shot.png" --frames 180; then
     echo "smoke: the game exited with an error" >&2
     exit 1
 fi

@@ -16,13 +16,13 @@ public sealed class SmokeFactAttribute : FactAttribute
 public sealed class WindowSmokeTest
 {
     [SmokeFact]
-    public void TheGameOpensItsWindowAndSavesAScreenshotOfWhatItDrew()
+    public void TheGameOpensItsWindowAndSavesAScreenshotOfTheDealtTable()
     {
         var data = Directory.CreateTempSubdirectory("solitaire-smoke-");
         try
         {
             var shot = Path.Combine(data.FullName, "shots", "shot.png");
-            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot, "--frames", "120"]);
+            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot, "--frames", "180"]);
 
             Assert.True(code == DesktopHost.ExitOk, $"exit code {code}; standard error:\n{error}");
             Assert.True(File.Exists(shot), "no screenshot was written");
@@ -35,6 +35,12 @@ public sealed class WindowSmokeTest
                 colours.Add((uint)pixel);
             // One flat colour would mean nothing was drawn; smooth art and text give hundreds.
             Assert.True(colours.Count > 64, $"only {colours.Count} colours in the screenshot");
+
+            // Seven piles with a face-up card each, and the white margins of the face-down ones: a dealt table is
+            // about a tenth card-white, the loader and an empty felt almost none.
+            var cardWhite = bitmap.Pixels.Count(p => p.Red > 230 && p.Green > 230 && p.Blue > 215);
+            var share = cardWhite / (double)bitmap.Pixels.Length;
+            Assert.True(share > 0.05, $"only {share:P1} of the screenshot is card-white: no dealt table");
 
             var log = File.ReadAllText(Path.Combine(data.FullName, "solitaire.log"));
             Assert.Contains("First frame on screen", log, StringComparison.Ordinal);
