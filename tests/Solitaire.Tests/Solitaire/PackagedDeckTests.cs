@@ -14,10 +14,11 @@ public sealed class PackagedDeckTests
         return CardLogic.DeserializeDeck(reader.ReadToEnd());
     }
 
-    public static TheoryData<int> WinnableSample() => new() { 0, 17, 42, 99, 123, 150, 200 };
+    // Every packaged winnable deck, not a sample: the fast solver proves each in well under a millisecond.
+    public static TheoryData<int> AllWinnableDecks() => new(Enumerable.Range(0, 201));
 
     [Theory]
-    [MemberData(nameof(WinnableSample))]
+    [MemberData(nameof(AllWinnableDecks))]
     public void WinnableDecksAreWonInDrawOne(int n)
     {
         var deck = Load($"WinnableDecks/wd_{n}.json");
