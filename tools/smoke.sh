@@ -33,6 +33,19 @@ if [ -n "${SMOKE_SCREENSHOT:-}" ]; then
     cp "$work/shot.png" "$SMOKE_SCREENSHOT"
 fi
 
+echo "smoke: a preference file of random bytes is kept aside and the game still starts"
+mkdir -p "$work/damaged"
+head -c 4096 /dev/urandom > "$work/damaged/prefs.json"
+if ! "${screen[@]}" dotnet run --project src/Solitaire.Desktop -c Release --no-build -- \
+        --data-dir "$work/damaged" --screenshot "$work/damaged.png" --frames 60; then
+    echo "smoke: the game did not start over a damaged preference file" >&2
+    exit 1
+fi
+if ! ls "$work/damaged"/prefs.json.corrupt-* >/dev/null 2>&1 || [ ! -s "$work/damaged/prefs.json" ]; then
+    echo "smoke: the damaged preference file was not kept aside beside a new one" >&2
+    exit 1
+fi
+
 echo "smoke: checking the screenshot"
 SOLITAIRE_SMOKE=1 "${screen[@]}" dotnet test tests/Solitaire.Tests -c Release \
     --filter "FullyQualifiedName~Solitaire.Tests.Desktop.WindowSmokeTest"
