@@ -58,9 +58,20 @@ public sealed class Bootstrap : Component
         stateMachineUpdater.Init();
         stateMachineUpdater.Register(applicationFlow);
         dataBank = gameComponents.Get<DataBank>();
+        // Worker results of the data bank come back through this pump for the whole run, so it lives here and
+        // not on a view that is hidden once start-up is over.
+        if (Node.GetComponent<DataBankUpdater>() == null)
+            Node.AddComponent(new DataBankUpdater { dataBank = dataBank });
     }
 
     protected override void Start() => applicationFlow.Enter();
+
+    // Leaving the window may be the last the game sees of the player: keep the structured values on disk too.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+            StoreData();
+    }
 
     // No frame follows a quit, so the data bank is stored synchronously and the store written at once.
     protected override void OnApplicationQuit()

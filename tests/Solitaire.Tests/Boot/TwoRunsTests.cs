@@ -4,6 +4,7 @@ using Solitaire.Engine.Resources;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Score;
 
 namespace Solitaire.Tests.Boot;
 
@@ -86,6 +87,27 @@ public sealed class TwoRunsTests : IDisposable
         Assert.True(second.Bank.LeftHandedMode);
         Assert.Equal(0, second.Bank.SoundMode);
         Assert.True(second.Bank.isAppInitialized);
+    }
+
+    [Fact]
+    public void Best_results_reach_the_disk_when_the_window_loses_the_focus()
+    {
+        var first = new Run(PrefsPath);
+        first.ToGameplay();
+        first.Bank.gameScoreModels.Add(new GameScoreModel { score = 4321, moves = 90, gameplayTime = 300 });
+
+        first.Host.Scene.SetFocus(false);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (first.Bank.IsStoreInProgress && DateTime.UtcNow < deadline)
+        {
+            first.Host.RunFrame();
+            Thread.Sleep(1);
+        }
+        first.RunUntilWritten();
+
+        var second = new Run(PrefsPath);
+        second.ToGameplay();
+        Assert.Contains(second.Bank.gameScoreModels, m => m.score == 4321 && m.moves == 90);
     }
 
     [Fact]
