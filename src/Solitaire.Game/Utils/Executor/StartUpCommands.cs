@@ -71,14 +71,16 @@ public static class StartUpCommands
     {
         ArgumentNullException.ThrowIfNull(gameComponents);
         ArgumentNullException.ThrowIfNull(host);
-        if (!gameComponents.HasType(typeof(FirebaseManager)))
-            gameComponents.Register(host.Node.AddComponent<FirebaseManager>());
-
         var scene = host.Scene ?? throw new InvalidOperationException("The start-up host is not in a scene.");
+        // Services outlive the start-up: they go on the bootstrap node, not on a view that is hidden afterwards.
+        var home = scene.Root.Find(GameEntry.BootstrapNodeName) ?? host.Node;
+        if (!gameComponents.HasType(typeof(FirebaseManager)))
+            gameComponents.Register(home.AddComponent<FirebaseManager>());
+
         var dataBank = gameComponents.Get<DataBank>();
         var updater = scene.Root.GetComponentInChildren<DataBankUpdater>();
         if (updater == null)
-            host.Node.AddComponent(new DataBankUpdater { dataBank = dataBank });
+            home.AddComponent(new DataBankUpdater { dataBank = dataBank });
         else
             updater.dataBank ??= dataBank;
     }
