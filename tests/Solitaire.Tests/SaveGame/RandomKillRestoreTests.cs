@@ -1,0 +1,211 @@
+using System.Text.RegularExpressions;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Commands;
+using Solitaire.Game.Data;
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.UI.EndOfGame;
+using Solitaire.Tests.Engine.Storage;
+using Solitaire.Tests.Integration;
+using static Solitaire.Tests.Integration.RandomPlayer;
+
+namespace Solitaire.Tests.SaveGame;
+
+/// <summary>
+/// Whole games on a preference file, played by the seeded random player and killed at random points: at rest
+/// once the file is written, or with a move still in flight. Every restore must give back exactly what the player
+/// had, only a move in flight may be lost, and the restored game must go on as the game that was never killed.
+/// </summary>
+[Collection("EventBus")]
+public sealed class RandomKillRestoreTests : IDisposable
+{
+    private const int Actions = 60;
+    private const int KillAtRestPercent = 10;
+    private const int KillInFlightPercent = 7;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose()
+    {
+        PlayHost.ResetProcessState();
+        _folder.Dispose();
+    }
+
+    /// <summary>What the player must get back: the table with face-up flags, the counters and the whole history.</summary>
+    private sealed record Progress(string Table, int Score, int Moves, int Counter, int HistoryLength, string History, int DeckPasses);
+
+    private sealed class Run(string path, int autoMovesMode)
+    {
+        public string Path { get; } = path;
+        public int AutoMovesMode { get; } = autoMovesMode;
+        public List<PlayerAction> Played { get; } = new();
+        public int Kills { get; set; }
+        public int FlightKills { get; set; }
+        public int LostInFlight { get; set; }
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 31, false)]
+    [InlineData(3, 0, 1, 32, false)]
+    [InlineData(1, 1, 1, 33, false)]
+    [InlineData(3, 1, 1, 34, false)]
+    [InlineData(1, 1, 1, 35, true)]
+    [InlineData(3, 0, 0, 36, true)]
+    public void Random_kills_lose_nothing_but_a_move_in_flight(int drawMode, int autoMoves, int autoComplete, int seed, bool easyDeal)
+    {
+        var deal = easyDeal ? TestDecks.FoundationRun() : TestDecks.Shuffled(seed);
+        var run = new Run(_folder.File($"kill-{seed}.json"), autoMoves);
+        StoreSettings(run.Path, drawMode, autoMoves, autoComplete);
+        var game = BootedGame.Boot(new FilePreferenceStore(run.Path), deal, autoMoves);
+        Assert.Equal(drawMode, game.Bootstrap.dataBank.drawMode);
+        var dealt = game.DescribeTable();
+        var random = new Random(seed);
+
+        for (var i = 0; i < Actions && game.Solitare.IsStarted; i++)
+        {
+            var s = game.Solitare;
+            var action = Choose(s, random);
+            var context = $"seed {seed} action {i} ({action})";
+            var roll = random.Next(100);
+            if (roll < KillInFlightPercent)
+            {
+                game = KillInFlight(game, run, action, 1 + random.Next(25), context);
+                continue;
+            }
+            action.Perform(game.Host, s);
+            game.WaitIdle();
+            run.Played.Add(action);
+            if (!s.IsStarted)
+                break;
+            TableChecks.AssertConsistent(s, context);
+            if (roll < KillInFlightPercent + KillAtRestPercent)
+                game = KillAtRest(game, run, context);
+        }
+
+        Assert.True(run.Kills >= 3, $"seed {seed}: only {run.Kills} kills");
+        if (!game.Solitare.IsStarted)
+        {
+            AssertWonGameComesBack(game, run, seed);
+            return;
+        }
+
+        var end = Capture(game);
+
+        // Undo walks back through every restored history to the deal.
+        var r = game.Solitare;
+        for (var guard = 0; r.commandInvoker.GetCommandCounter() > 0 && guard < 500; guard++)
+        {
+            new Undo().Perform(game.Host, r);
+            game.WaitIdle();
+        }
+        Assert.Equal(0, r.commandInvoker.GetCommandCounter());
+        Assert.Equal(dealt, game.DescribeTable());
+        TableChecks.AssertConsistent(r, $"seed {seed} undone to the deal");
+
+        // The game that was never killed, given the same inputs (less those lost in flight), ends the same.
+        var replayed = Replay(deal, drawMode, autoMoves, autoComplete, run.Played, seed);
+        Assert.True(end == replayed, $"seed {seed}: after {run.Kills} kills the game ended\n{end}\nbut played without kills\n{replayed}");
+    }
+
+    /// <summary>Waits until the game's saves are on the disk, as the running game has them within a second, then kills it.</summary>
+    private static BootedGame KillAtRest(BootedGame game, Run run, string context)
+    {
+        game.WaitUntilOnDisk();
+        var before = Capture(game);
+        var seconds = (int)game.Solitare.timeManager.GetTimeElapsed();
+
+        var restored = Restart(run);
+        Assert.True(before == Capture(restored), $"{context}: restored\n{Capture(restored)}\ninstead of\n{before}");
+        Assert.Equal(seconds, (int)restored.Solitare.timeManager.GetTimeElapsed());
+        TableChecks.AssertConsistent(restored.Solitare, $"{context}, restored");
+        run.Kills++;
+        return restored;
+    }
+
+    /// <summary>
+    /// Starts the action and kills the game some frames later, with whatever the store holds then on the disk. The
+    /// killed game is then let finish the move (its later writes are taken back) to learn the table after it.
+    /// </summary>
+    private static BootedGame KillInFlight(BootedGame game, Run run, PlayerAction action, int frames, string context)
+    {
+        game.WaitUntilOnDisk();
+        var before = Capture(game);
+        var seconds = (int)game.Solitare.timeManager.GetTimeElapsed();
+
+        action.Perform(game.Host, game.Solitare);
+        game.Host.RunFrames(frames);
+        game.Store.Save();
+        var onDisk = File.ReadAllBytes(run.Path);
+        game.WaitIdle();
+        var after = game.Solitare.IsStarted ? Capture(game) : null;
+        File.WriteAllBytes(run.Path, onDisk);
+
+        var restored = Restart(run);
+        var got = Capture(restored);
+        TableChecks.AssertConsistent(restored.Solitare, $"{context}, killed in flight and restored");
+        Assert.True(got == before || got == after,
+            $"{context}: killed {frames} frames in, restored\n{got}\nwhich is neither the table before\n{before}\nnor after\n{after}");
+        Assert.True((int)restored.Solitare.timeManager.GetTimeElapsed() >= seconds, $"{context}: play time went back");
+        if (got == after && after != before)
+            run.Played.Add(action);
+        else
+            run.LostInFlight++;
+        run.Kills++;
+        run.FlightKills++;
+        return restored;
+    }
+
+    private static BootedGame Restart(Run run) => BootedGame.Boot(new FilePreferenceStore(run.Path), autoMovesMode: run.AutoMovesMode);
+
+    /// <summary>A won game killed on its results screen comes back on that screen, the win counted once.</summary>
+    private static void AssertWonGameComesBack(BootedGame game, Run run, int seed)
+    {
+        var s = game.Solitare;
+        game.RunUntilWithWorkers(() => (s.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true, "the results of the won game");
+        var won = game.Bootstrap.dataBank.gamesWon;
+        Assert.True(won >= 1, $"seed {seed}: the win was not counted");
+        game.WaitUntilOnDisk();
+
+        var restored = Restart(run);
+        var r = restored.Solitare;
+        restored.RunUntilWithWorkers(() => (r.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true, "the restored results");
+        Assert.Equal(won, restored.Bootstrap.dataBank.gamesWon);
+        Assert.False(r.IsStarted);
+    }
+
+    /// <summary>The same deal on a fresh file, given the inputs one by one, each let settle, and never killed.</summary>
+    private Progress Replay(CardLogic[] deal, int drawMode, int autoMoves, int autoComplete, List<PlayerAction> played, int seed)
+    {
+        var path = _folder.File($"replay-{seed}.json");
+        StoreSettings(path, drawMode, autoMoves, autoComplete);
+        var game = BootedGame.Boot(new FilePreferenceStore(path), deal, autoMoves);
+        foreach (var action in played)
+        {
+            action.Perform(game.Host, game.Solitare);
+            game.WaitIdle();
+        }
+        return Capture(game);
+    }
+
+    private static Progress Capture(BootedGame game)
+    {
+        var s = game.Solitare;
+        var history = s.commandInvoker.GetCommandHistory();
+        return new Progress(game.DescribeTable(), s.scoreManager.GetScore(), s.movesManager.GetMovesCount(),
+            s.commandInvoker.GetCommandCounter(), history.Count, StoredForm(history), game.Bootstrap.dataBank.passTroughDrawPile);
+    }
+
+    // A live command's card records are the table's own and show today's face; a restored one keeps the face it
+    // was stored with. Commands find their cards by suit and value, so the face is left out of the comparison.
+    private static string StoredForm(IEnumerable<Command> history) =>
+        Regex.Replace(CommandDataModel.SerializeHistory(history.Select(c => c.CommandData)), ",\"faceUp\":(true|false)", "");
+
+    /// <summary>The player's settings as an earlier run left them in the file.</summary>
+    private static void StoreSettings(string path, int drawMode, int autoMoves, int autoComplete)
+    {
+        var store = new FilePreferenceStore(path);
+        store.SetInt(Const.PREFS_DRAW_MODE, drawMode);
+        store.SetInt(Const.PREFS_AUTO_MOVES_MODE, autoMoves);
+        store.SetInt(Const.PREFS_AUTO_COMPLETE_MODE, autoComplete);
+        store.Save();
+    }
+}
