@@ -3,6 +3,7 @@ using Solitaire.Engine.Storage;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
 using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.UI.EndOfGame;
 using Solitaire.Tests.Engine.Storage;
 using Solitaire.Tests.Integration;
@@ -31,7 +32,29 @@ public sealed class RandomKillRestoreTests : IDisposable
     }
 
     /// <summary>What the player must get back: the table with face-up flags, the counters and the whole history.</summary>
-    private sealed record Progress(string Table, int Score, int Moves, int Counter, int HistoryLength, string History, int DeckPasses);
+    private sealed record Progress(string Table, int Score, int Moves, int Counter, int HistoryLength, string History, int DeckPasses)
+    {
+        /// <summary>The fields that differ, the history as its first differing entry.</summary>
+        public string DifferenceFrom(Progress? other)
+        {
+            if (other == null)
+                return "no table";
+            var lines = new List<string>();
+            if (Table != other.Table)
+                lines.Add($"table {Table}\n   vs {other.Table}");
+            if (Score != other.Score || Moves != other.Moves || Counter != other.Counter || HistoryLength != other.HistoryLength || DeckPasses != other.DeckPasses)
+                lines.Add($"score {Score}/{other.Score}, moves {Moves}/{other.Moves}, counter {Counter}/{other.Counter}, " +
+                          $"history {HistoryLength}/{other.HistoryLength}, passes {DeckPasses}/{other.DeckPasses}");
+            var mine = Entries(History);
+            var theirs = Entries(other.History);
+            var at = Enumerable.Range(0, Math.Min(mine.Length, theirs.Length)).FirstOrDefault(i => mine[i] != theirs[i], -1);
+            if (at >= 0)
+                lines.Add($"history entry {at}: {mine[at]}\n   vs {theirs[at]}");
+            return string.Join("\n", lines);
+        }
+
+        private static string[] Entries(string history) => history.TrimStart('[').TrimEnd(']').Split("},{");
+    }
 
     private sealed class Run(string path, int autoMovesMode)
     {
@@ -55,7 +78,7 @@ public sealed class RandomKillRestoreTests : IDisposable
         var deal = easyDeal ? TestDecks.FoundationRun() : TestDecks.Shuffled(seed);
         var run = new Run(_folder.File($"kill-{seed}.json"), autoMoves);
         StoreSettings(run.Path, drawMode, autoMoves, autoComplete);
-        var game = BootedGame.Boot(new FilePreferenceStore(run.Path), deal, autoMoves);
+        var game = BootedGame.Boot(OpenStore(run.Path), deal, autoMoves);
         Assert.Equal(drawMode, game.Bootstrap.dataBank.drawMode);
         var dealt = game.DescribeTable();
         var random = new Random(seed);
@@ -103,18 +126,105 @@ public sealed class RandomKillRestoreTests : IDisposable
 
         // The game that was never killed, given the same inputs (less those lost in flight), ends the same.
         var replayed = Replay(deal, drawMode, autoMoves, autoComplete, run.Played, seed);
-        Assert.True(end == replayed, $"seed {seed}: after {run.Kills} kills the game ended\n{end}\nbut played without kills\n{replayed}");
+        Assert.True(end == replayed, $"seed {seed}: after {run.Kills} kills the game ended (vs played without kills)\n{end.DifferenceFrom(replayed)}");
+    }
+
+    /// <summary>
+    /// Cases the random games met seldom, on the deal won by foundation moves: a game killed at rest after the first
+    /// inputs and played on with the rest ends exactly as the game that was never killed.
+    /// </summary>
+    [Theory]
+    [InlineData(Scenario.FourthPassThroughTheStock)]
+    [InlineData(Scenario.OneCardLeftOnTheWaste)]
+    [InlineData(Scenario.CardBackOnTheFoundation)]
+    public void A_restored_game_goes_on_as_the_game_that_was_never_killed(Scenario scenario)
+    {
+        var deal = TestDecks.FoundationRun();
+        var (drawMode, beforeKill, afterKill) = Inputs(scenario, deal);
+        var run = new Run(_folder.File("scenario.json"), autoMovesMode: 0);
+        StoreSettings(run.Path, drawMode, autoMoves: 0, autoComplete: 1);
+        var game = BootedGame.Boot(OpenStore(run.Path), deal);
+        foreach (var action in beforeKill)
+        {
+            action.Perform(game.Host, game.Solitare);
+            game.WaitIdle();
+        }
+        game = KillAtRest(game, run, $"{scenario}");
+        foreach (var action in afterKill)
+        {
+            action.Perform(game.Host, game.Solitare);
+            game.WaitIdle();
+        }
+        var end = Capture(game);
+        TableChecks.AssertConsistent(game.Solitare, $"{scenario}");
+
+        var replayed = Replay(deal, drawMode, 0, 1, beforeKill.Concat(afterKill).ToList(), seed: 0);
+        Assert.True(end == replayed, $"{scenario}: the restored game ended (vs played without a kill)\n{end.DifferenceFrom(replayed)}");
+    }
+
+    public enum Scenario
+    {
+        /// <summary>Draw 3: three passes are free, the fourth costs points, whether or not the game was restored between.</summary>
+        FourthPassThroughTheStock,
+
+        /// <summary>Draw 1: with the stock empty and one card on the waste, a tap turns nothing back.</summary>
+        OneCardLeftOnTheWaste,
+
+        /// <summary>A card earns its foundation bonus once in a game, also when it goes back up after a restore.</summary>
+        CardBackOnTheFoundation,
+    }
+
+    private static (int DrawMode, List<PlayerAction> BeforeKill, List<PlayerAction> AfterKill) Inputs(Scenario scenario, CardLogic[] deal)
+    {
+        CardLogic Drawn(int n) => deal[TestDecks.Drawn(n)];
+        List<PlayerAction> Draws(int count) => Enumerable.Range(0, count).Select(_ => (PlayerAction)new Draw(ByKey: false)).ToList();
+        // Draw 1: each card drawn goes straight to its foundation (the stock turns up aces to sixes in rising order).
+        List<PlayerAction> DrawAndPlayUp(int count) =>
+            Enumerable.Range(0, count).SelectMany(n => new PlayerAction[] { new Draw(ByKey: false), new TapCard(Drawn(n)) }).ToList();
+
+        switch (scenario)
+        {
+            case Scenario.FourthPassThroughTheStock:
+                // The third card drawn goes up for points; then 8, 9 and 9 taps each end in a pass, and 9 more in the fourth.
+                var before = new List<PlayerAction> { new Draw(ByKey: false), new TapCard(Drawn(2)) };
+                before.AddRange(Draws(8 + 9 + 9));
+                return (3, before, Draws(9));
+            case Scenario.OneCardLeftOnTheWaste:
+                var playedUp = DrawAndPlayUp(23);
+                playedUp.AddRange(Draws(1));
+                return (1, playedUp, Draws(1));
+            default:
+                // With every ace to six up, a six comes down onto a seven of the other colour and goes up again.
+                var (six, pile) = SixOntoSeven(deal);
+                return (1, DrawAndPlayUp(24), new List<PlayerAction> { new DragCard(six, pile), new TapCard(six) });
+        }
+    }
+
+    private static (CardLogic Six, CardLocation Pile) SixOntoSeven(CardLogic[] deal)
+    {
+        for (var pile = 0; pile < GameState.PILE_COUNT; pile++)
+        {
+            var top = deal[TestDecks.TopOfPile(pile)];
+            if (top.value != 7)
+                continue;
+            var red = top.suit is CardSuit.HEARTS or CardSuit.DIAMONDS;
+            return (new CardLogic(red ? CardSuit.SPADES : CardSuit.HEARTS, 6, false), CardLocation.Pile1 + pile);
+        }
+        throw new InvalidOperationException("The deal has no seven on top of a pile.");
     }
 
     /// <summary>Waits until the game's saves are on the disk, as the running game has them within a second, then kills it.</summary>
     private static BootedGame KillAtRest(BootedGame game, Run run, string context)
     {
+        DiskWatch.Start();
         game.WaitUntilOnDisk();
+        DiskWatch.Stop();
         var before = Capture(game);
         var seconds = (int)game.Solitare.timeManager.GetTimeElapsed();
 
         var restored = Restart(run);
-        Assert.True(before == Capture(restored), $"{context}: restored\n{Capture(restored)}\ninstead of\n{before}");
+        var got = Capture(restored);
+        Assert.True(before == got, $"{context}: restored (vs before the kill)\n{got.DifferenceFrom(before)}");
         Assert.Equal(seconds, (int)restored.Solitare.timeManager.GetTimeElapsed());
         TableChecks.AssertConsistent(restored.Solitare, $"{context}, restored");
         run.Kills++;
@@ -143,7 +253,7 @@ public sealed class RandomKillRestoreTests : IDisposable
         var got = Capture(restored);
         TableChecks.AssertConsistent(restored.Solitare, $"{context}, killed in flight and restored");
         Assert.True(got == before || got == after,
-            $"{context}: killed {frames} frames in, restored\n{got}\nwhich is neither the table before\n{before}\nnor after\n{after}");
+            $"{context}: killed {frames} frames in, restored (vs before)\n{got.DifferenceFrom(before)}\nand (vs after)\n{got.DifferenceFrom(after)}");
         Assert.True((int)restored.Solitare.timeManager.GetTimeElapsed() >= seconds, $"{context}: play time went back");
         if (got == after && after != before)
             run.Played.Add(action);
@@ -154,7 +264,8 @@ public sealed class RandomKillRestoreTests : IDisposable
         return restored;
     }
 
-    private static BootedGame Restart(Run run) => BootedGame.Boot(new FilePreferenceStore(run.Path), autoMovesMode: run.AutoMovesMode);
+    public static System.Diagnostics.Stopwatch BootWatch = new(), DiskWatch = new();
+    private static BootedGame Restart(Run run) { BootWatch.Start(); try { return BootedGame.Boot(OpenStore(run.Path), autoMovesMode: run.AutoMovesMode); } finally { BootWatch.Stop(); } }
 
     /// <summary>A won game killed on its results screen comes back on that screen, the win counted once.</summary>
     private static void AssertWonGameComesBack(BootedGame game, Run run, int seed)
@@ -177,7 +288,7 @@ public sealed class RandomKillRestoreTests : IDisposable
     {
         var path = _folder.File($"replay-{seed}.json");
         StoreSettings(path, drawMode, autoMoves, autoComplete);
-        var game = BootedGame.Boot(new FilePreferenceStore(path), deal, autoMoves);
+        var game = BootedGame.Boot(OpenStore(path), deal, autoMoves);
         foreach (var action in played)
         {
             action.Perform(game.Host, game.Solitare);
@@ -198,6 +309,12 @@ public sealed class RandomKillRestoreTests : IDisposable
     // was stored with. Commands find their cards by suit and value, so the face is left out of the comparison.
     private static string StoredForm(IEnumerable<Command> history) =>
         Regex.Replace(CommandDataModel.SerializeHistory(history.Select(c => c.CommandData)), ",\"faceUp\":(true|false)", "");
+
+    /// <summary>
+    /// The store of a booted game. It writes at the end of every frame that changed it (the running game waits a
+    /// quarter second between writes), so a kill finds on the disk what the game had a frame earlier.
+    /// </summary>
+    private static FilePreferenceStore OpenStore(string path) => new(path) { FlushInterval = TimeSpan.Zero };
 
     /// <summary>The player's settings as an earlier run left them in the file.</summary>
     private static void StoreSettings(string path, int drawMode, int autoMoves, int autoComplete)
