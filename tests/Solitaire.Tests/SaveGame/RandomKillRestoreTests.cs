@@ -64,6 +64,9 @@ public sealed class RandomKillRestoreTests : IDisposable
         public int Kills { get; set; }
         public int FlightKills { get; set; }
         public int LostInFlight { get; set; }
+
+        /// <summary>The game was won and its results came back after a kill.</summary>
+        public bool Won { get; set; }
     }
 
     [Theory]
@@ -83,7 +86,7 @@ public sealed class RandomKillRestoreTests : IDisposable
         var dealt = game.DescribeTable();
         var random = new Random(seed);
 
-        for (var i = 0; i < Actions && game.Solitare.IsStarted; i++)
+        for (var i = 0; i < Actions && !run.Won && game.Solitare.IsStarted; i++)
         {
             var s = game.Solitare;
             var action = Choose(s, random);
@@ -105,9 +108,9 @@ public sealed class RandomKillRestoreTests : IDisposable
         }
 
         Assert.True(run.Kills >= 3, $"seed {seed}: only {run.Kills} kills");
-        if (!game.Solitare.IsStarted)
+        if (run.Won || !game.Solitare.IsStarted)
         {
-            AssertWonGameComesBack(game, run, seed);
+            AssertWonGameComesBack(game, run, $"seed {seed}");
             return;
         }
 
@@ -213,6 +216,47 @@ public sealed class RandomKillRestoreTests : IDisposable
         throw new InvalidOperationException("The deal has no seven on top of a pile.");
     }
 
+    /// <summary>
+    /// Killed while autocomplete plays the cards out, during the win animation or on the results: the game comes back
+    /// before autocomplete (and is then won by it) or on its results, and either way is won and counted once.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(30)]
+    [InlineData(90)]
+    [InlineData(240)]
+    [InlineData(900)]
+    public void A_game_killed_while_autocomplete_plays_it_out_is_won_and_counted_once(int frames)
+    {
+        var run = new Run(_folder.File("autocomplete.json"), autoMovesMode: 0);
+        StoreSettings(run.Path, drawMode: 1, autoMoves: 0, autoComplete: 1);
+        var game = BootedGame.Boot(OpenStore(run.Path), TestDecks.FoundationRun());
+        PlayUntilAutocompleteIsOffered(game);
+
+        game = KillInFlight(game, run, new Autocomplete(), frames, $"autocomplete killed {frames} frames in");
+        if (!run.Won)
+        {
+            Assert.True(game.Solitare.autocompleteButton!.Node.ActiveInHierarchy, "the restored table offers autocomplete again");
+            new Autocomplete().Perform(game.Host, game.Solitare);
+        }
+        AssertWonGameComesBack(game, run, $"autocomplete killed {frames} frames in");
+    }
+
+    // Sends up whatever a foundation takes, drawing when nothing does.
+    private static void PlayUntilAutocompleteIsOffered(BootedGame game)
+    {
+        var s = game.Solitare;
+        for (var guard = 0; !s.autocompleteButton!.Node.ActiveInHierarchy; guard++)
+        {
+            Assert.True(guard < 300, "autocomplete was never offered");
+            var up = TableChecks.Touchable(s).FirstOrDefault(c => c.location is not Foundation && s.foundations.Any(f => f.IsMoveValid(c)));
+            PlayerAction action = up != null ? new TapCard(up.cardLogic) : new Draw(ByKey: false);
+            action.Perform(game.Host, s);
+            game.WaitIdle();
+        }
+    }
+
     /// <summary>Waits until the game's saves are on the disk, as the running game has them within a second, then kills it.</summary>
     private static BootedGame KillAtRest(BootedGame game, Run run, string context)
     {
@@ -246,10 +290,25 @@ public sealed class RandomKillRestoreTests : IDisposable
         game.Store.Save();
         var onDisk = File.ReadAllBytes(run.Path);
         game.WaitIdle();
-        var after = game.Solitare.IsStarted ? Capture(game) : null;
+        var won = !game.Solitare.IsStarted;
+        if (won)
+            game.RunUntilWithWorkers(() => ResultsShown(game), "the results of the won game");
+        var after = won ? null : Capture(game);
+        var (gamesWon, bestResults) = (game.Bootstrap.dataBank.gamesWon, game.Bootstrap.dataBank.gameScoreModels.Count);
         File.WriteAllBytes(run.Path, onDisk);
 
         var restored = Restart(run);
+        run.Kills++;
+        run.FlightKills++;
+        if (ResultsShown(restored))
+        {
+            // Killed after the results were stored: the win is there, counted once, with its best result.
+            Assert.True(won, $"{context}: results came back for a game that was not won");
+            Assert.Equal(gamesWon, restored.Bootstrap.dataBank.gamesWon);
+            Assert.Equal(bestResults, restored.Bootstrap.dataBank.gameScoreModels.Count);
+            run.Won = true;
+            return restored;
+        }
         var got = Capture(restored);
         TableChecks.AssertConsistent(restored.Solitare, $"{context}, killed in flight and restored");
         Assert.True(got == before || got == after,
@@ -259,8 +318,6 @@ public sealed class RandomKillRestoreTests : IDisposable
             run.Played.Add(action);
         else
             run.LostInFlight++;
-        run.Kills++;
-        run.FlightKills++;
         return restored;
     }
 
@@ -268,20 +325,20 @@ public sealed class RandomKillRestoreTests : IDisposable
     private static BootedGame Restart(Run run) { BootWatch.Start(); try { return BootedGame.Boot(OpenStore(run.Path), autoMovesMode: run.AutoMovesMode); } finally { BootWatch.Stop(); } }
 
     /// <summary>A won game killed on its results screen comes back on that screen, the win counted once.</summary>
-    private static void AssertWonGameComesBack(BootedGame game, Run run, int seed)
+    private static void AssertWonGameComesBack(BootedGame game, Run run, string context)
     {
-        var s = game.Solitare;
-        game.RunUntilWithWorkers(() => (s.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true, "the results of the won game");
-        var won = game.Bootstrap.dataBank.gamesWon;
-        Assert.True(won >= 1, $"seed {seed}: the win was not counted");
+        game.RunUntilWithWorkers(() => ResultsShown(game) && !game.Bootstrap.dataBank.IsStoreInProgress, "the results of the won game");
+        var (gamesWon, bestResults) = (game.Bootstrap.dataBank.gamesWon, game.Bootstrap.dataBank.gameScoreModels.Count);
+        Assert.True(gamesWon == 1 && bestResults == 1, $"{context}: {gamesWon} wins and {bestResults} best results counted");
         game.WaitUntilOnDisk();
 
         var restored = Restart(run);
-        var r = restored.Solitare;
-        restored.RunUntilWithWorkers(() => (r.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true, "the restored results");
-        Assert.Equal(won, restored.Bootstrap.dataBank.gamesWon);
-        Assert.False(r.IsStarted);
+        Assert.True(ResultsShown(restored), $"{context}: the results did not come back");
+        Assert.Equal(gamesWon, restored.Bootstrap.dataBank.gamesWon);
+        Assert.Equal(bestResults, restored.Bootstrap.dataBank.gameScoreModels.Count);
     }
+
+    private static bool ResultsShown(BootedGame game) => (game.Solitare.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true;
 
     /// <summary>The same deal on a fresh file, given the inputs one by one, each let settle, and never killed.</summary>
     private Progress Replay(CardLogic[] deal, int drawMode, int autoMoves, int autoComplete, List<PlayerAction> played, int seed)

@@ -65,7 +65,9 @@ public static class StartUpCommands
 
     /// <summary>
     /// Puts in place what the start-up commands rely on when the scene did not bring it: the remote configuration
-    /// manager in the registry, and the per-frame hand-off of the data bank's background work.
+    /// manager in the registry, and the per-frame hand-off of the data bank's background work. The hand-off lives
+    /// with the state-machine updater for the whole run; on the loader it would stop when the loader hides, and
+    /// the best results and challenge results stored during play would never be written.
     /// </summary>
     public static void EnsureStartUpServices(GameComponents gameComponents, Component host)
     {
@@ -78,7 +80,10 @@ public static class StartUpCommands
         var dataBank = gameComponents.Get<DataBank>();
         var updater = scene.Root.GetComponentInChildren<DataBankUpdater>();
         if (updater == null)
-            host.Node.AddComponent(new DataBankUpdater { dataBank = dataBank });
+        {
+            var runLong = gameComponents.TryGet<StateMachineUpdate>()?.Node ?? host.Node;
+            runLong.AddComponent(new DataBankUpdater { dataBank = dataBank });
+        }
         else
             updater.dataBank ??= dataBank;
     }
