@@ -91,7 +91,7 @@ public sealed class StockTapTests
 
     /// <summary>A restored table starts with its first tap still to come, and may have an empty stock and one waste card.</summary>
     [Fact]
-    public void The_first_tap_of_a_table_keeps_the_two_card_rule_and_starts_no_clock_for_nothing()
+    public void The_first_tap_of_a_table_starts_the_clock_and_keeps_the_two_card_rule()
     {
         using var kit = EmptyStockWith(1);
         kit.Deck.firstDraw = true;
@@ -100,8 +100,8 @@ public sealed class StockTapTests
         Assert.False(kit.Deck.TapStock());
         kit.RunUntilIdle();
 
-        Assert.DoesNotContain("StartTimer", kit.Events);
-        Assert.True(kit.Deck.firstDraw);
+        Assert.Single(kit.Events, e => e == "StartTimer");
+        Assert.False(kit.Deck.firstDraw);
         Assert.Equal(waste, kit.Waste.cards);
         Assert.Empty(kit.Deck.cards);
         Assert.Empty(kit.Invoker.GetCommandHistory());
