@@ -210,12 +210,13 @@ public sealed class MoveCardCommand : Command
         IsCompleted = true;
     }
 
+    // Marked before completing: the save that follows a finished batch must store the move as landed.
     private void OnArrived()
     {
         ShowScore();
         dest!.OnAddComplete -= OnArrived;
-        RaiseOnComplete();
         IsCompleted = true;
+        RaiseOnComplete();
     }
 
     private void OnReturned()

@@ -56,6 +56,9 @@ public sealed partial class SaveGameProgressController
         dataBank.isPredefinedDeckDeal = state.IsPredefinedDeckDeal;
         dataBank.isPredefinedWinnableOn = state.IsPredefinedWinnableOn;
         dataBank.passTroughDrawPile = state.passTroughDrawPile;
+        // The passes already made count towards the free ones of draw 3, as they did before the restart.
+        if (scoreManager != null)
+            scoreManager.deckPassCounter = Math.Max(0, state.passTroughDrawPile);
         iQModeManager?.SetScore(state.IQScore);
         if (SavedTableCheck.IsFullDeck(state.initialCards))
             Deck.SetInitialCards(state.initialCards!.Select(c => new CardLogic(c.suit, c.value, false)).ToArray());
@@ -152,5 +155,6 @@ public sealed partial class SaveGameProgressController
             commands.Add(command);
         }
         commandInvoker.SetHistory(commands, commandCounter);
+        SavedHistory.RestoreFoundationBonuses(commandInvoker.GetCommandHistory(), commandInvoker.GetCommandCounter());
     }
 }

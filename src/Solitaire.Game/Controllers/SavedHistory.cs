@@ -1,5 +1,6 @@
 using Solitaire.Game.Commands;
 using Solitaire.Game.Data;
+using Solitaire.Game.Solitaire.Locations;
 
 namespace Solitaire.Game.Controllers;
 
@@ -15,6 +16,20 @@ internal static class SavedHistory
         CommandName.RevertDrag => new RevertDragCommand(locations, data),
         _ => null,
     };
+
+    /// <summary>
+    /// Marks the cards that have earned their foundation bonus in this game: the first card of each move in effect
+    /// (before <paramref name="counter"/>) that was granted it. Undoing such a move clears the mark again.
+    /// </summary>
+    public static void RestoreFoundationBonuses(IReadOnlyList<Command> history, int counter)
+    {
+        for (var i = 0; i < counter && i < history.Count; i++)
+        {
+            if (history[i] is MoveCardCommand { dest: Foundation, IqGiven: MoveCardCommand.FoundationIq } move
+                && move.cards.Count > 0 && move.cards[0] is { } card)
+                card.foundationIQScoreGiven = true;
+        }
+    }
 
     /// <summary>Every card and place the command would undo with is on the table.</summary>
     public static bool FitsTable(Command command) => command switch

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Solitaire.Engine.Hosting;
-using Solitaire.Engine.Input;
 using Solitaire.Game.Solitaire;
-using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.UI.EndOfGame;
-using Solitaire.Game.UI.Layout;
 
 namespace Solitaire.Tests.Integration;
 
@@ -26,7 +21,6 @@ public sealed class RandomPlayTests
         const int ActionsPerDeal = 70;
         using var f = new TableFixture(drawMode: drawMode, autoMovesMode: autoMoves);
         var random = new Random(seed);
-        var layout = TableLayout.Compute(f.Host.Viewport.PixelWidth, f.Host.Viewport.PixelHeight);
         var actions = 0;
         var moves = 0;
         var undos = 0;
@@ -42,9 +36,11 @@ public sealed class RandomPlayTests
 
             for (var i = 0; i < ActionsPerDeal && s.IsStarted; i++)
             {
-                var what = Act(f, s, random, layout);
+                var action = RandomPlayer.Choose(s, random);
+                action.Perform(f.Host, s);
+                var what = action.ToString();
                 actions++;
-                if (what == "undo")
+                if (action is RandomPlayer.Undo)
                     undos++;
                 f.WaitIdle($"deal {deal} action {i} ({what}) to settle");
                 if (!s.IsStarted)
@@ -64,52 +60,5 @@ public sealed class RandomPlayTests
         Assert.True(actions >= Deals * 10, $"{actions} actions");
         Assert.True(moves >= Deals * 10, $"{moves} moves");
         Assert.True(undos >= Deals, $"{undos} undos");
-    }
-
-    private static string Act(TableFixture f, Solitare s, Random random, TableLayout layout)
-    {
-        var roll = random.Next(100);
-        var cards = TableChecks.Touchable(s);
-        if (roll < 30 && cards.Count > 0)
-        {
-            var card = cards[random.Next(cards.Count)];
-            f.Host.Tap(TableFixture.GrabPoint(card));
-            return $"tap {card}";
-        }
-        if (roll < 60 && cards.Count > 0)
-        {
-            var card = cards[random.Next(cards.Count)];
-            var targets = new List<ILocation>(s.piles);
-            targets.AddRange(s.foundations);
-            if (random.Next(5) == 0)
-            {
-                var nowhere = new Vector2(layout.ColumnX(random.Next(7)) + 70f, layout.PileY - 420f);
-                f.DragCard(card, nowhere);
-                return $"drag {card} to nowhere";
-            }
-            var target = targets[random.Next(targets.Count)];
-            f.DragCardTo(card, target);
-            return $"drag {card} to {target}";
-        }
-        if (roll < 80)
-        {
-            if (random.Next(2) == 0)
-                f.Host.Tap(HeadlessHost.CenterOf(s.deck.Node));
-            else
-                f.Host.PressKey(new KeyPress(Key.Space));
-            return "draw";
-        }
-        if (roll < 95)
-        {
-            f.Host.PressKey(new KeyPress(Key.Z, Control: true));
-            return "undo";
-        }
-        if (s.autocompleteButton!.Node.ActiveInHierarchy)
-        {
-            f.Host.Tap(s.autocompleteButton.Node);
-            return "autocomplete";
-        }
-        f.Host.RunFrames(1 + random.Next(5));
-        return "wait";
     }
 }

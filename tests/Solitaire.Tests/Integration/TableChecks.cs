@@ -9,8 +9,14 @@ internal static class TableChecks
 {
     public static void AssertConsistent(TableFixture f, string context)
     {
-        var s = f.Solitare;
-        var placed = f.CardsByLocation().ToList();
+        AssertConsistent(f.Solitare, context);
+        Assert.Empty(f.TableErrors());
+    }
+
+    /// <summary>The checks of a table at rest, on any table (a fixture's also checks the log).</summary>
+    public static void AssertConsistent(Solitare s, string context)
+    {
+        var placed = TableFixture.CardsByLocation(s).ToList();
 
         // Each of the 52 cards lies in exactly one place, and knows it.
         Assert.True(placed.Count == 52, $"{context}: {placed.Count} cards in the places");
@@ -27,9 +33,8 @@ internal static class TableChecks
         foreach (var foundation in s.foundations)
             AssertFoundation(foundation, context);
 
-        AssertSnapshotMatches(f, context);
+        AssertSnapshotMatches(s, context);
         Assert.True(s.scoreManager.GetScore() >= 0, $"{context}: negative score");
-        Assert.Empty(f.TableErrors());
     }
 
     private static void AssertPile(Pile pile, string context)
@@ -59,9 +64,8 @@ internal static class TableChecks
         }
     }
 
-    private static void AssertSnapshotMatches(TableFixture f, string context)
+    private static void AssertSnapshotMatches(Solitare s, string context)
     {
-        var s = f.Solitare;
         var state = s.GetGameState();
         Assert.True(state.deck.SequenceEqual(s.deck.cards.Select(c => c.cardLogic)), $"{context}: snapshot stock");
         Assert.True(state.waste.SequenceEqual(s.waste.cards.Select(c => c.cardLogic)), $"{context}: snapshot waste");
@@ -72,7 +76,7 @@ internal static class TableChecks
         Assert.Equal(s.scoreManager.GetScore(), state.CurrentScore);
         Assert.Equal(s.movesManager.GetMovesCount(), state.CurrentMoves);
         Assert.Equal(s.commandInvoker.counter, state.CommandCounter);
-        Assert.Equal(f.DataBank.drawMode, state.cardsDrawn);
+        Assert.Equal(s.dataBank.drawMode, state.cardsDrawn);
     }
 
     /// <summary>Face-up cards that the player could pick up now: pile cards, the waste's top and foundation tops.</summary>

@@ -118,18 +118,31 @@ internal sealed class TableFixture : IDisposable
     /// <summary>Drags the card so that its centre ends over the point, and lets go.</summary>
     public void DragCard(Card card, Vector2 dropCenter, int steps = 8)
     {
-        var from = GrabPoint(card);
-        var center = new Vector2(card.Node.Position.X, card.Node.Position.Y);
-        Host.Drag(from, from + (dropCenter - center), steps);
+        Drag(Host, card, dropCenter, steps);
         WaitIdle();
     }
 
     /// <summary>Drags the card onto a location: onto its top card, or onto the empty place.</summary>
     public void DragCardTo(Card card, ILocation target)
     {
+        DragTo(Host, card, target);
+        WaitIdle();
+    }
+
+    /// <summary><see cref="DragCard"/> on any host, without waiting for the table to settle.</summary>
+    public static void Drag(HeadlessHost host, Card card, Vector2 dropCenter, int steps = 8)
+    {
+        var from = GrabPoint(card);
+        var center = new Vector2(card.Node.Position.X, card.Node.Position.Y);
+        host.Drag(from, from + (dropCenter - center), steps);
+    }
+
+    /// <summary><see cref="DragCardTo"/> on any host, without waiting for the table to settle.</summary>
+    public static void DragTo(HeadlessHost host, Card card, ILocation target)
+    {
         var top = target.TopCard;
         var point = top != null ? top.Node.Position : target.Node.Position;
-        DragCard(card, new Vector2(point.X, point.Y));
+        Drag(host, card, new Vector2(point.X, point.Y));
     }
 
     public void TapStock()
@@ -147,9 +160,11 @@ internal sealed class TableFixture : IDisposable
     public void Undo() => PressKey(Key.Z, control: true);
 
     /// <summary>Every card view with the location list that holds it.</summary>
-    public IEnumerable<(ILocation Location, Card Card)> CardsByLocation()
+    public IEnumerable<(ILocation Location, Card Card)> CardsByLocation() => CardsByLocation(Solitare);
+
+    /// <summary>Every card view of the table with the location list that holds it.</summary>
+    public static IEnumerable<(ILocation Location, Card Card)> CardsByLocation(Solitare s)
     {
-        var s = Solitare;
         IEnumerable<ILocation> all = new ILocation[] { s.deck, s.waste }.Concat(s.piles).Concat(s.foundations);
         foreach (var location in all)
             foreach (var card in location.cards)

@@ -34,8 +34,11 @@ internal sealed class BootedGame
     /// <summary>The preference store, backed by its file.</summary>
     public FilePreferenceStore Store => (FilePreferenceStore)Bootstrap.dataBank.Store;
 
-    /// <summary>Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.</summary>
-    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null)
+    /// <summary>
+    /// Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.
+    /// Automatic moves are set as asked (off unless told) once play has started.
+    /// </summary>
+    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null, int autoMovesMode = 0)
     {
         PlayHost.ResetProcessState();
         if (firstDeal != null)
@@ -49,8 +52,8 @@ internal sealed class BootedGame
         var game = new BootedGame(host, bootstrap);
         game.RunUntilWithWorkers(() => game.Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare is { IsStarted: true }, "play to start");
         game.WaitIdle();
-        // Settings that keep the table predictable: cards come back only when asked for.
-        game.Bootstrap.dataBank.AutoMovesMode = 0;
+        // Settings that keep the table predictable: by default cards come back only when asked for.
+        game.Bootstrap.dataBank.AutoMovesMode = autoMovesMode;
         return game;
     }
 

@@ -89,19 +89,22 @@ public sealed class StockTapTests
         }
     }
 
+    /// <summary>A restored table starts with its first tap still to come, and may have an empty stock and one waste card.</summary>
     [Fact]
-    public void The_first_tap_of_a_table_skips_the_two_card_rule_and_starts_the_clock()
+    public void The_first_tap_of_a_table_starts_the_clock_and_keeps_the_two_card_rule()
     {
         using var kit = EmptyStockWith(1);
         kit.Deck.firstDraw = true;
+        var waste = kit.Waste.cards.ToList();
 
-        Assert.True(kit.Deck.TapStock());
+        Assert.False(kit.Deck.TapStock());
         kit.RunUntilIdle();
 
         Assert.Single(kit.Events, e => e == "StartTimer");
         Assert.False(kit.Deck.firstDraw);
-        Assert.Empty(kit.Waste.cards);
-        Assert.Single(kit.Deck.cards);
+        Assert.Equal(waste, kit.Waste.cards);
+        Assert.Empty(kit.Deck.cards);
+        Assert.Empty(kit.Invoker.GetCommandHistory());
     }
 
     [Theory]

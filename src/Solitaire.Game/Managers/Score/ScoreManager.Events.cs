@@ -51,7 +51,7 @@ public sealed partial class ScoreManager
 
     private void OnDeckPassUndo(EvDeckPassUndo e)
     {
-        // Passes made before a saved game was resumed were never counted with this table.
+        // Never below zero, whatever a damaged save brought back.
         deckPassCounter = Math.Max(0, deckPassCounter - 1);
         var change = e.score + UndoScore;
         scoreValue = Math.Max(0, scoreValue + change);

@@ -28,19 +28,16 @@ public sealed partial class Deck
         // A dragged card still belongs to its place; the waste must not move under it.
         if (Card.isAnyCardDragged)
             return false;
-        var wasteCount = waste?.cards.Count ?? 0;
         if (firstDraw)
         {
             EventManager.Broadcast(new EvStartTimer());
             firstDraw = false;
         }
-        else if (cards.Count == 0 && wasteCount < 2)
-        {
+        // A waste of 0 or 1 cards is not turned back, on the first tap too: a restored table can start that way.
+        var wasteCount = waste?.cards.Count ?? 0;
+        if (cards.Count == 0 && wasteCount < 2)
             return false;
-        }
 
-        if (cards.Count == 0 && wasteCount == 0)
-            return false;
         if (commandInvoker == null || waste == null || dataBank == null)
             return false;
         if (commandInvoker.GetCommandInProgress() is DrawCardsCommand)

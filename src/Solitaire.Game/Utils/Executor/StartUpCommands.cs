@@ -65,7 +65,9 @@ public static class StartUpCommands
 
     /// <summary>
     /// Puts in place what the start-up commands rely on when the scene did not bring it: the remote configuration
-    /// manager in the registry, and the per-frame hand-off of the data bank's background work.
+    /// manager in the registry, and the per-frame hand-off of the data bank's background work. Both live on the
+    /// bootstrap node for the whole run; on the loader they would stop when the loader hides, and the best results
+    /// and challenge results stored during play would never be written.
     /// </summary>
     public static void EnsureStartUpServices(GameComponents gameComponents, Component host)
     {
