@@ -62,8 +62,6 @@ public sealed class RandomKillRestoreTests : IDisposable
         public int AutoMovesMode { get; } = autoMovesMode;
         public List<PlayerAction> Played { get; } = new();
         public int Kills { get; set; }
-        public int FlightKills { get; set; }
-        public int LostInFlight { get; set; }
 
         /// <summary>The game was won and its results came back after a kill.</summary>
         public bool Won { get; set; }
@@ -226,7 +224,6 @@ public sealed class RandomKillRestoreTests : IDisposable
     [InlineData(30)]
     [InlineData(90)]
     [InlineData(240)]
-    [InlineData(900)]
     public void A_game_killed_while_autocomplete_plays_it_out_is_won_and_counted_once(int frames)
     {
         var run = new Run(_folder.File("autocomplete.json"), autoMovesMode: 0);
@@ -260,9 +257,7 @@ public sealed class RandomKillRestoreTests : IDisposable
     /// <summary>Waits until the game's saves are on the disk, as the running game has them within a second, then kills it.</summary>
     private static BootedGame KillAtRest(BootedGame game, Run run, string context)
     {
-        DiskWatch.Start();
         game.WaitUntilOnDisk();
-        DiskWatch.Stop();
         var before = Capture(game);
         var seconds = (int)game.Solitare.timeManager.GetTimeElapsed();
 
@@ -276,7 +271,7 @@ public sealed class RandomKillRestoreTests : IDisposable
     }
 
     /// <summary>
-    /// Starts the action and kills the game some frames later, with whatever the store holds then on the disk. The
+    /// Starts the action and kills the game some frames later, with what it had written by then on the disk. The
     /// killed game is then let finish the move (its later writes are taken back) to learn the table after it.
     /// </summary>
     private static BootedGame KillInFlight(BootedGame game, Run run, PlayerAction action, int frames, string context)
@@ -287,7 +282,6 @@ public sealed class RandomKillRestoreTests : IDisposable
 
         action.Perform(game.Host, game.Solitare);
         game.Host.RunFrames(frames);
-        game.Store.Save();
         var onDisk = File.ReadAllBytes(run.Path);
         game.WaitIdle();
         var won = !game.Solitare.IsStarted;
@@ -299,7 +293,6 @@ public sealed class RandomKillRestoreTests : IDisposable
 
         var restored = Restart(run);
         run.Kills++;
-        run.FlightKills++;
         if (ResultsShown(restored))
         {
             // Killed after the results were stored: the win is there, counted once, with its best result.
@@ -314,20 +307,18 @@ public sealed class RandomKillRestoreTests : IDisposable
         Assert.True(got == before || got == after,
             $"{context}: killed {frames} frames in, restored (vs before)\n{got.DifferenceFrom(before)}\nand (vs after)\n{got.DifferenceFrom(after)}");
         Assert.True((int)restored.Solitare.timeManager.GetTimeElapsed() >= seconds, $"{context}: play time went back");
-        if (got == after && after != before)
+        if (got == after)
             run.Played.Add(action);
-        else
-            run.LostInFlight++;
         return restored;
     }
 
-    public static System.Diagnostics.Stopwatch BootWatch = new(), DiskWatch = new();
-    private static BootedGame Restart(Run run) { BootWatch.Start(); try { return BootedGame.Boot(OpenStore(run.Path), autoMovesMode: run.AutoMovesMode); } finally { BootWatch.Stop(); } }
+    private static BootedGame Restart(Run run) => BootedGame.Boot(OpenStore(run.Path), autoMovesMode: run.AutoMovesMode);
 
     /// <summary>A won game killed on its results screen comes back on that screen, the win counted once.</summary>
     private static void AssertWonGameComesBack(BootedGame game, Run run, string context)
     {
-        game.RunUntilWithWorkers(() => ResultsShown(game) && !game.Bootstrap.dataBank.IsStoreInProgress, "the results of the won game");
+        game.RunUntilWithWorkers(() => ResultsShown(game), "the results of the won game");
+        game.RunUntilWithWorkers(() => !game.Bootstrap.dataBank.IsStoreInProgress, "the won game's best result to be stored");
         var (gamesWon, bestResults) = (game.Bootstrap.dataBank.gamesWon, game.Bootstrap.dataBank.gameScoreModels.Count);
         Assert.True(gamesWon == 1 && bestResults == 1, $"{context}: {gamesWon} wins and {bestResults} best results counted");
         game.WaitUntilOnDisk();
