@@ -1,6 +1,7 @@
 using Solitaire.Desktop.Hosting;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Logging;
 using Solitaire.Engine.Localization;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Randomness;
@@ -34,6 +35,20 @@ internal static class GameComposition
 
         EngineSystems.Install(scene);
         scene.AddSystem(new PreferenceFlushSystem(store));
+        LogFirstDeal();
         GameEntry.Start(scene);
+    }
+
+    /// <summary>Start-up ends with the first dealt table; the log says when, for the start-up measurements.</summary>
+    private static void LogFirstDeal()
+    {
+        var logged = false;
+        EventManager.Subscribe<GenericEvent>(e =>
+        {
+            if (logged || e.eventName != "CardsDealStop")
+                return;
+            logged = true;
+            Log.Engine($"Table dealt {DesktopHost.StartupSinceProcess()} ms after the process started.");
+        });
     }
 }

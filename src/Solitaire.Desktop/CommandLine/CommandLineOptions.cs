@@ -10,8 +10,8 @@ public sealed record CommandLineOptions
     public const int MinWindowWidth = 800;
     public const int MinWindowHeight = 600;
 
-    /// <summary>Frames rendered before the screenshot when --frames is not given.</summary>
-    public const int DefaultScreenshotFrames = 60;
+    /// <summary>Most frames a screenshot without --frames waits for the table to come to rest.</summary>
+    public const int MaxFramesToRest = 1200;
 
     public string? DataDir { get; init; }
 
@@ -21,11 +21,11 @@ public sealed record CommandLineOptions
 
     public string? Language { get; init; }
 
-    /// <summary>Full path of the PNG to write after <see cref="Frames"/> frames; none for a normal run.</summary>
+    /// <summary>Full path of the PNG to write (after <see cref="Frames"/> frames, or once the table rests); none for a normal run.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to render before the screenshot.</summary>
-    public int Frames { get; init; } = DefaultScreenshotFrames;
+    /// <summary>Frames to render before the screenshot; none means until the dealt table is at rest.</summary>
+    public int? Frames { get; init; }
 
     /// <summary>A local file or an https address of a remote configuration document.</summary>
     public string? RemoteConfig { get; init; }
@@ -46,8 +46,8 @@ public sealed record CommandLineOptions
           --seed N                seed the random generator (repeatable deals)
           --window WxH            open the window at this size (at least 800x600)
           --lang CODE             play in this language (for example en, fr, pt-BR)
-          --screenshot FILE       render some frames, save them as a PNG and exit
-          --frames N              frames to render before the screenshot (default 60)
+          --screenshot FILE       save a PNG of the dealt table at rest and exit
+          --frames N              take the screenshot after N frames of 1/60 s instead
           --remote-config SOURCE  read remote configuration from a file or an https address
           --help                  show this text
         """;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Solitaire.Desktop.Audio;
 using Solitaire.Desktop.CommandLine;
 using Solitaire.Desktop.Input;
+using Solitaire.Desktop.Input.X11;
 using Solitaire.Desktop.Platform;
 using Solitaire.Desktop.Rendering;
 using Solitaire.Desktop.Text;
@@ -43,34 +44,29 @@ public static partial class DesktopHost
         }
 
         var env = DataFolderEnvironment.Current();
-        var dataFolder = DataFolder.Choose(options.DataDir, env);
-        if (DataFolder.Create(dataFolder) is { } folderProblem)
+        // Nothing is written before the window is known to open: a start without a display leaves no trace.
+        if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
         {
-            Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
+            Console.Error.WriteLine($"No display found: {displayProblem}");
             return ExitFailure;
         }
-        using var logFile = FileLogSink.InDataFolder(dataFolder);
-        Log.AddSink(logFile);
+        var early = new MemoryLogSink();
+        Log.AddSink(early);
         try
         {
-            Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
-            if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
-            {
-                Console.Error.WriteLine($"No display found: {displayProblem}");
-                return ExitFailure;
-            }
-            return RunWindow(options, dataFolder, env.Os, compose, started);
+            return RunWindow(options, env, compose, started, early);
         }
         finally
         {
-            Log.RemoveSink(logFile);
+            Log.RemoveSink(early);
         }
     }
 
-    private static int RunWindow(CommandLineOptions options, string dataFolder, DesktopOs os, Action<Scene, DesktopContext> compose, Stopwatch started)
+    private static int RunWindow(CommandLineOptions options, DataFolderEnvironment env, Action<Scene, DesktopContext> compose, Stopwatch started,
+        MemoryLogSink early)
     {
         RaylibLogBridge.Install();
-        var fontLoader = FontLoader.Start(os);
+        var fontLoader = FontLoader.Start(env.Os);
         using var window = RaylibWindow.Open(options.Window ?? RaylibWindow.DefaultSize, options.IsScripted);
         if (window == null)
         {
@@ -79,6 +75,31 @@ public static partial class DesktopHost
         }
         var windowMs = started.ElapsedMilliseconds;
 
+        var dataFolder = DataFolder.Choose(options.DataDir, env);
+        if (DataFolder.Create(dataFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
+            return ExitFailure;
+        }
+        using var logFile = FileLogSink.InDataFolder(dataFolder);
+        Log.AddSink(logFile);
+        Log.RemoveSink(early);
+        try
+        {
+            Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
+            foreach (var line in early.Lines)
+                logFile.Write(line);
+            return RunGame(window, options, dataFolder, env.Os, compose, started, windowMs, fontLoader);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunGame(RaylibWindow window, CommandLineOptions options, string dataFolder, DesktopOs os,
+        Action<Scene, DesktopContext> compose, Stopwatch started, long windowMs, FontLoader fontLoader)
+    {
         using var fonts = fontLoader.Finish();
         var fontsMs = started.ElapsedMilliseconds;
         using var audio = RaylibAudioBackend.Open();
@@ -89,7 +110,10 @@ public static partial class DesktopHost
         var measurer = new RaylibTextMeasurer(fonts);
         var viewport = new Viewport();
         viewport.Resize(window.PixelWidth, window.PixelHeight);
-        var input = new RaylibInputSource();
+        FrameLoop? loop = null;
+        // Scripted runs step on their own; only a player's window rests and needs waking by its events.
+        using var watch = options.IsScripted ? null : X11InputWatch.TryStart(() => loop?.Wake());
+        var input = new RaylibInputSource(buttons: watch);
         input.HandledByWindow = press =>
         {
             if (press.Key != Key.F11 || press.Control || press.Alt)
@@ -118,9 +142,12 @@ public static partial class DesktopHost
         var composedMs = started.ElapsedMilliseconds;
 
         using var renderer = new RaylibRenderer(viewport, textures, masks, fonts, measurer);
-        var loop = new FrameLoop(window, scene, context, input, audio, renderer, options);
+        loop = new FrameLoop(window, scene, context, input, audio, renderer, options, watch == null ? null : () => watch.IsVisible)
+        {
+            WokenByEvents = watch != null,
+        };
         var code = loop.Run(firstFrameShown: () => Log.Engine(
-            $"First frame on screen {started.ElapsedMilliseconds} ms after start (window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms); {StartupSinceProcess()}"));
+            $"Loader on screen {StartupSinceProcess()} ms after the process started ({started.ElapsedMilliseconds} ms after Main: window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms)"));
         Log.Engine($"Frame cost, {loop.Stats.Summary()}");
         return code;
     }
@@ -142,22 +169,22 @@ public static partial class DesktopHost
                 : $"remote configuration file {remote}");
         }
         if (o.ScreenshotPath is { } shot)
-            parts.Add($"screenshot {shot} after {o.Frames} frames");
+            parts.Add(o.Frames is { } frames ? $"screenshot {shot} after {frames} frames" : $"screenshot {shot} of the table at rest");
         if (o.BenchFrames is { } bench)
             parts.Add($"benchmark of {bench} frames");
         return parts.Count == 0 ? "" : "; " + string.Join(", ", parts);
     }
 
-    private static string StartupSinceProcess()
+    /// <summary>Milliseconds since the process started, or -1 where the system does not say.</summary>
+    internal static long StartupSinceProcess()
     {
         try
         {
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            return $"{since.TotalMilliseconds:0} ms after the process started";
+            return (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return "process start time unknown";
+            return -1;
         }
     }
 }

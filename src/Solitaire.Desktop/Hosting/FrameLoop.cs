@@ -13,15 +13,23 @@ using Solitaire.Engine.Rendering;
 namespace Solitaire.Desktop.Hosting;
 
 /// <summary>
-/// One frame after another: window events, input, the scene's tick, sound, drawing, then the wait for the next
-/// frame (reading input meanwhile). A normal run goes on until the window closes (or the game or a signal asks
-/// to quit); a scripted run steps a fixed 1/60 s per frame, as fast as it can, for its frames.
+/// Runs the game's frames. A player's window rests: a frame runs only when input came, the window changed, or
+/// the scene has something to do (an animation, a timed wait, a clock to show), and it is drawn only when the
+/// picture differs from what is on screen. Between frames the loop sleeps until the window's next event or the
+/// next deadline. A scripted run steps a fixed 1/60 s per frame, as fast as it can, drawing every frame.
 /// </summary>
 internal sealed class FrameLoop
 {
-    /// <summary>A frame never counts for more than this, so a stall does not make animations jump.</summary>
-    private const float LongestFrame = 0.25f;
     private const float ScriptedStep = 1f / 60f;
+
+    /// <summary>A scripted screenshot waits until the scene needs no frame for at least this long.</summary>
+    private const double ScriptedRest = 1.0;
+
+    /// <summary>Longest sleep between two looks at the window when no event can wake the loop.</summary>
+    private const double PollingRest = 0.008;
+
+    /// <summary>Longest sleep when window events wake the loop: a last look now and then costs nothing.</summary>
+    private const double WatchedRest = 1.0;
 
     private readonly RaylibWindow _window;
     private readonly Scene _scene;
@@ -31,12 +39,18 @@ internal sealed class FrameLoop
     private readonly RaylibRenderer _renderer;
     private readonly CommandLineOptions _options;
     private readonly Viewport _viewport;
+    private readonly Func<bool> _seenByEvents;
     private readonly MemoryPressureWatch _memory = new();
-    private readonly FramePacer _pacer = new();
+    private readonly FrameSchedule _schedule = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private ulong? _shown;
+    private long _drawnAt;
+    private bool _captureFailed;
     private volatile bool _signalled;
 
     public FrameLoop(RaylibWindow window, Scene scene, DesktopContext context, RaylibInputSource input, IAudioBackend audio,
-        RaylibRenderer renderer, CommandLineOptions options)
+        RaylibRenderer renderer, CommandLineOptions options, Func<bool>? seenByEvents = null)
     {
         _window = window;
         _scene = scene;
@@ -46,35 +60,26 @@ internal sealed class FrameLoop
         _renderer = renderer;
         _options = options;
         _viewport = context.Viewport;
+        _seenByEvents = seenByEvents ?? (() => true);
+        scene.Frames.WakeHandler = Wake;
     }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>True when window events wake the loop; otherwise it looks at the window every few milliseconds.</summary>
+    public bool WokenByEvents { get; init; }
+
+    /// <summary>Ends a rest early; safe from any thread.</summary>
+    public void Wake() => _wake.Set();
 
     public int Run(Action firstFrameShown)
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        var frameLimit = _options.ScreenshotPath != null ? _options.Frames : _options.BenchFrames;
         var code = DesktopHost.ExitOk;
-        var captured = false;
         try
         {
-            for (var frame = 0; frameLimit == null || frame < frameLimit; frame++)
-            {
-                if (_window.CloseRequested || _context.QuitRequested || _signalled)
-                    break;
-                var capture = _options.ScreenshotPath != null && frame == frameLimit - 1;
-                if (!RunFrame(capture))
-                    code = DesktopHost.ExitFailure;
-                captured |= capture;
-                if (frame == 0)
-                    firstFrameShown();
-            }
-            if (_options.ScreenshotPath != null && !captured)
-            {
-                Log.Error("The run ended before the screenshot frame; no screenshot was taken.");
-                code = DesktopHost.ExitFailure;
-            }
+            code = _options.IsScripted ? RunScripted(firstFrameShown) : RunResting(firstFrameShown);
         }
         catch (Exception e)
         {
@@ -95,14 +100,92 @@ internal sealed class FrameLoop
         return code;
     }
 
-    /// <summary>One frame; false when the screenshot of this frame could not be written.</summary>
-    private bool RunFrame(bool capture)
+    private bool ShouldStop => _window.CloseRequested || _context.QuitRequested || _signalled;
+
+    private int RunScripted(Action firstFrameShown)
     {
-        var start = Stopwatch.GetTimestamp();
-        _window.Follow(_scene, _viewport);
+        var shootAtRest = _options.ScreenshotPath != null && _options.Frames == null;
+        var frameLimit = _options.ScreenshotPath == null ? _options.BenchFrames
+            : _options.Frames ?? CommandLineOptions.MaxFramesToRest;
+        var code = DesktopHost.ExitOk;
+        var captured = false;
+        var restingFrames = 0;
+        for (var frame = 0; frameLimit == null || frame < frameLimit; frame++)
+        {
+            if (ShouldStop)
+                break;
+            var start = Stopwatch.GetTimestamp();
+            _input.Sample();
+            _window.Follow(_scene, _viewport);
+            Tick(ScriptedStep);
+            var updated = Stopwatch.GetTimestamp();
+            restingFrames = _scene.SecondsUntilNextTick() >= ScriptedRest ? restingFrames + 1 : 0;
+            var atRest = shootAtRest && restingFrames > FrameSchedule.SettleFrames;
+            if (shootAtRest && frame == frameLimit - 1 && !atRest)
+                Log.Error($"The table did not come to rest within {frameLimit} frames; the screenshot shows it as it is.");
+            else if (atRest)
+                Log.Engine($"The table is at rest after {frame + 1} frames.");
+            var capture = _options.ScreenshotPath != null && (atRest || frame == frameLimit - 1);
+            Present(force: true, capture);
+            if (_captureFailed)
+                code = DesktopHost.ExitFailure;
+            captured |= capture;
+            Stats.Add(start, updated, _drawnAt, Stopwatch.GetTimestamp());
+            if (frame == 0)
+                firstFrameShown();
+            if (capture)
+                break;
+        }
+        if (_options.ScreenshotPath != null && !captured)
+        {
+            Log.Error("The run ended before the screenshot frame; no screenshot was taken.");
+            code = DesktopHost.ExitFailure;
+        }
+        return code;
+    }
+
+    private int RunResting(Action firstFrameShown)
+    {
+        var shownOnce = false;
+        var windowChanged = true;
+        while (!ShouldStop)
+        {
+            _input.Pump();
+            windowChanged |= _window.Follow(_scene, _viewport, _seenByEvents());
+            var now = _clock.Elapsed.TotalSeconds;
+            var hasWork = windowChanged || _input.HasPending || _scene.Frames.IsWoken;
+            var wait = _schedule.SecondsUntilDue(now, hasWork);
+            if (wait > 0)
+            {
+                Rest(wait);
+                continue;
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            Tick(_schedule.BeginTick(now));
+            var updated = Stopwatch.GetTimestamp();
+            var drawing = _window.IsDrawable;
+            var drew = drawing && Present(force: windowChanged, capture: false);
+            windowChanged = false;
+            var demand = _input.HasPending || _renderer.WantsAnotherFrame ? 0 : _scene.SecondsUntilNextTick();
+            _schedule.EndTick(_clock.Elapsed.TotalSeconds, demand, drawing, _scene.Time.TargetFrameRate);
+            if (drew)
+            {
+                Stats.Add(start, updated, _drawnAt, Stopwatch.GetTimestamp());
+                if (!shownOnce)
+                {
+                    shownOnce = true;
+                    firstFrameShown();
+                }
+            }
+        }
+        return DesktopHost.ExitOk;
+    }
+
+    private void Tick(float seconds)
+    {
         _input.BeginFrame();
-        var dt = _options.IsScripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-        _scene.Tick(dt);
+        _scene.Tick(seconds);
         _audio.Update();
         if (_memory.Check(_scene.Time.RealtimeSinceStartup))
         {
@@ -110,26 +193,36 @@ internal sealed class FrameLoop
             _scene.LowMemory();
             _renderer.Trim();
         }
-        var updated = Stopwatch.GetTimestamp();
+    }
 
+    /// <summary>Draws the frame unless it would show what is on screen already; true when it drew.</summary>
+    private bool Present(bool force, bool capture)
+    {
+        var picture = _renderer.Prepare(_scene.Root);
+        if (!force && !capture && picture == _shown && !_renderer.WantsAnotherFrame)
+            return false;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToColor(_context.ClearColor));
-        _renderer.Draw(_scene.Root);
+        _renderer.DrawPrepared();
         Rlgl.DrawRenderBatchActive();
-        var drawn = Stopwatch.GetTimestamp();
-        var saved = true;
+        _drawnAt = Stopwatch.GetTimestamp();
         if (capture)
         {
-            saved = ScreenCapture.Save(_options.ScreenshotPath!);
-            if (saved)
+            _captureFailed = !ScreenCapture.Save(_options.ScreenshotPath!);
+            if (!_captureFailed)
                 Log.Engine($"Screenshot saved: {_options.ScreenshotPath}");
         }
-        if (!_options.IsScripted)
-            _pacer.WaitForSwap(_scene.Time.TargetFrameRate, _input.Pump);
+        // Ending the frame swaps the buffers and polls the window's events: read what the poll brought.
         Raylib.EndDrawing();
-        _pacer.SwapDone();
-        Stats.Add(start, updated, drawn, Stopwatch.GetTimestamp());
-        return saved;
+        _input.Sample();
+        _shown = picture;
+        return true;
+    }
+
+    private void Rest(double seconds)
+    {
+        var longest = WokenByEvents ? WatchedRest : PollingRest;
+        _wake.WaitOne(TimeSpan.FromSeconds(Math.Min(seconds, longest)));
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -137,6 +230,7 @@ internal sealed class FrameLoop
         // Let the frame loop end normally so the game can save.
         context.Cancel = true;
         _signalled = true;
+        Wake();
     }
 
     private static Color ToColor(Color4 c) => new(

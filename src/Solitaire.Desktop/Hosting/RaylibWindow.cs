@@ -28,12 +28,13 @@ internal sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Opens the window; null when it cannot be opened (the reason is logged). Raylib's own frame limiter is off:
-    /// the frame loop paces itself so it can read input while it waits. Scripted runs (screenshots, benchmarks)
-    /// run flat out without vertical sync, and ignore the focus, which a virtual screen lacks.
+    /// the frame loop paces itself so it can rest between frames. Scripted runs (screenshots, benchmarks) run flat
+    /// out without vertical sync, and ignore the focus, which a virtual screen lacks. No multisampling: every
+    /// edge is already smoothed in the art's own padding, and on a software renderer it would cost most of a frame.
     /// </summary>
     public static RaylibWindow? Open(WindowSize size, bool scripted)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (!scripted)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -55,19 +56,42 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Follows the window each frame: its size into the viewport, focus changes into the scene.</summary>
-    public void Follow(Scene scene, Viewport viewport)
+    /// <summary>
+    /// True while what is drawn can be seen: not minimised or hidden (nor unmapped or covered, as far as the
+    /// window events tell) and, for a player's window, focused.
+    /// </summary>
+    public bool IsDrawable { get; private set; } = true;
+
+    /// <summary>Follows the window: its size into the viewport, focus changes into the scene. True when anything changed.</summary>
+    public bool Follow(Scene scene, Viewport viewport, bool seenByEvents = true)
     {
-        viewport.Resize(PixelWidth, PixelHeight);
+        var changed = false;
+        if (viewport.PixelWidth != PixelWidth || viewport.PixelHeight != PixelHeight)
+        {
+            viewport.Resize(PixelWidth, PixelHeight);
+            changed = true;
+        }
         if (!_interactive)
-            return;
+            return changed;
         var focused = Raylib.IsWindowFocused();
-        if (focused == _focused)
-            return;
-        _focused = focused;
-        Log.Engine(focused ? "Window focus back." : "Window focus lost.");
-        scene.SetFocus(focused);
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Log.Engine(focused ? "Window focus back." : "Window focus lost.");
+            scene.SetFocus(focused);
+            changed = true;
+        }
+        var drawable = focused && seenByEvents && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
+        if (drawable != IsDrawable)
+        {
+            IsDrawable = drawable;
+            changed = true;
+        }
+        return changed;
     }
+
+    /// <summary>Shows the text in the window's title bar after the game's name.</summary>
+    public void ShowInTitle(string? detail) => Raylib.SetWindowTitle(string.IsNullOrEmpty(detail) ? Title : $"{Title} \u2014 {detail}");
 
     public void ToggleFullScreen()
     {

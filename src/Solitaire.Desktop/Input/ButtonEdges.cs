@@ -27,6 +27,22 @@ internal sealed class ButtonEdges
         _pending.Enqueue((down, position));
     }
 
+    /// <summary>
+    /// Records the button from a backend that reports edges per poll: a release with no press seen means a press
+    /// and a release fell into one poll, so both are kept, at the place of the release.
+    /// </summary>
+    public void SampleEdges(bool down, bool released, Vector2 position)
+    {
+        if (released && !_sampled)
+            Sample(true, position);
+        if (released)
+            Sample(false, position);
+        Sample(down, position);
+    }
+
+    /// <summary>True while changes wait for frames of their own.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     /// <summary>Moves on to the next frame: at most one change becomes visible; true when one did.</summary>
     public bool NextFrame()
     {

@@ -25,6 +25,15 @@ internal static class KeyMap
         _ => Key.Unknown,
     };
 
+    /// <summary>The modifier a key is, if it is one (Super is none the game reads).</summary>
+    public static RawModifier? ToModifier(KeyboardKey key) => key switch
+    {
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => RawModifier.Control,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => RawModifier.Shift,
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => RawModifier.Alt,
+        _ => null,
+    };
+
     public static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftControl or KeyboardKey.RightControl
         or KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
         or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;

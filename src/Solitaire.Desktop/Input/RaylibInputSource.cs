@@ -1,20 +1,31 @@
 using System.Numerics;
-using Raylib_cs;
 using Solitaire.Engine.Input;
 
 namespace Solitaire.Desktop.Input;
 
 /// <summary>
-/// The mouse and keyboard of the window. Raylib's state is sampled after each of its event polls (the host
-/// polls a few times while a frame waits), and the samples are handed to the game once per frame.
+/// The mouse and keyboard of the window. The backend is read after each of its event polls (the frame loop
+/// polls while it rests, too) and what the polls brought is handed to the game once per frame: every key in
+/// order with the modifiers that went with it, and one button change per frame, so a click shorter than a poll
+/// still reaches the game as a press and then a release. Buttons come from a source of their own where there
+/// is one (it sees each press and release apart); otherwise from the backend's per-poll edges.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    private readonly IRawInput _raw;
+    private readonly IButtonEventSource? _buttons;
     private readonly List<KeyPress> _keys = new();
     private readonly List<KeyPress> _pendingKeys = new();
     private readonly ButtonEdges _button = new();
     private float _pendingWheel;
     private Vector2 _latestPosition;
+    private Vector2 _framePosition;
+
+    public RaylibInputSource(IRawInput? raw = null, IButtonEventSource? buttons = null)
+    {
+        _raw = raw ?? new RaylibRawInput();
+        _buttons = buttons;
+    }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -27,39 +38,74 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>Keys the window itself handles (full screen) and does not pass to the game.</summary>
     public Func<KeyPress, bool>? HandledByWindow { get; set; }
 
-    /// <summary>Polls Raylib's events once more and keeps what they brought.</summary>
+    /// <summary>True when input waits for the game: a key, a button change, the wheel or a pointer move.</summary>
+    public bool HasPending => _pendingKeys.Count > 0 || _button.HasPending || _pendingWheel != 0f || _latestPosition != _framePosition;
+
+    /// <summary>Polls the backend's events once more and keeps what they brought.</summary>
     public void Pump()
     {
-        Raylib.PollInputEvents();
+        _raw.Poll();
         Sample();
     }
 
-    /// <summary>Reads Raylib's state after a poll; its key queue and wheel only live until the next poll.</summary>
+    /// <summary>Reads the backend after a poll; its key queue and edges only live until the next poll.</summary>
     public void Sample()
     {
-        _latestPosition = Raylib.GetMousePosition();
-        _button.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), _latestPosition);
-        _pendingWheel += Raylib.GetMouseWheelMove();
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        _latestPosition = _raw.MousePosition;
+        if (_buttons != null)
+            TakeButtonEvents();
+        else
         {
-            var raw = (KeyboardKey)code;
-            if (KeyMap.IsModifier(raw))
-                continue;
-            var key = KeyMap.ToKey(raw);
-            if (key != Key.Unknown)
-                _pendingKeys.Add(new KeyPress(key, control, shift, alt));
+            _button.SampleEdges(_raw.PrimaryDown, _raw.PrimaryReleased, _latestPosition);
+            _pendingWheel += _raw.WheelMove;
+        }
+        TakeKeys();
+    }
+
+    private void TakeButtonEvents()
+    {
+        while (_buttons!.TryDequeue(out var e))
+        {
+            switch (e.Button)
+            {
+                case ButtonEvent.Primary:
+                    _button.Sample(e.Down, e.At);
+                    break;
+                case ButtonEvent.WheelUp when e.Down:
+                    _pendingWheel += 1f;
+                    break;
+                case ButtonEvent.WheelDown when e.Down:
+                    _pendingWheel -= 1f;
+                    break;
+            }
         }
     }
 
-    /// <summary>Hands the game this frame's input: everything sampled since the last frame.</summary>
+    private void TakeKeys()
+    {
+        // A modifier pressed and released within one poll is no longer held when the poll ends; it still goes
+        // with the keys that follow it in the queue.
+        var control = _raw.IsDown(RawModifier.Control);
+        var shift = _raw.IsDown(RawModifier.Shift);
+        var alt = _raw.IsDown(RawModifier.Alt);
+        while (_raw.NextKeyPressed() is { } raw)
+        {
+            switch (raw.Modifier)
+            {
+                case RawModifier.Control: control = true; continue;
+                case RawModifier.Shift: shift = true; continue;
+                case RawModifier.Alt: alt = true; continue;
+            }
+            _pendingKeys.Add(new KeyPress(raw.Key, control, shift, alt));
+        }
+    }
+
+    /// <summary>Hands the game this frame's input: the keys and wheel since the last frame, and one button change.</summary>
     public void BeginFrame()
     {
-        Sample();
         // A press or release shows where it happened, even if the pointer has moved on since.
         PointerPosition = _button.NextFrame() ? _button.At : _latestPosition;
+        _framePosition = _latestPosition;
         WheelDelta = _pendingWheel;
         _pendingWheel = 0f;
         _keys.Clear();

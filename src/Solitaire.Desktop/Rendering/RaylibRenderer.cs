@@ -39,13 +39,29 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Drawables drawn in the last frame.</summary>
     public int LastDrawnCount { get; private set; }
 
+    /// <summary>True when the last frame drew stand-ins for art it had no time to paint; the next frame should draw.</summary>
+    public bool WantsAnotherFrame => _textures.PaintingsDeferred;
+
     /// <summary>Draws the tree under the root; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Node root)
+    {
+        Prepare(root);
+        DrawPrepared();
+    }
+
+    /// <summary>Collects what the tree shows now; the result fingerprints the picture it would draw.</summary>
+    public ulong Prepare(Node root)
+    {
+        _drawList.Build(root);
+        return DrawSignature.Of(_drawList.Items, _viewport.PixelWidth, _viewport.PixelHeight);
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> collected; call between BeginDrawing and EndDrawing.</summary>
+    public void DrawPrepared()
     {
         // Mirrored nodes (negative scale) turn their triangles around; nothing here is 3D.
         Rlgl.DisableBackfaceCulling();
         _textures.BeginFrame();
-        _drawList.Build(root);
         var drawn = 0;
         foreach (var item in _drawList.Items)
         {

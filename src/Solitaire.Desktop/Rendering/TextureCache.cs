@@ -40,8 +40,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>True when some source paints the key.</summary>
     public bool Knows(string key) => FindSource(key) != null;
 
+    /// <summary>True when a painting was put off to a later frame and something stood in for it.</summary>
+    internal bool PaintingsDeferred { get; private set; }
+
     internal void BeginFrame()
     {
+        PaintingsDeferred = false;
         _paintedThisFrame = 0;
         _frameClock.Restart();
     }
@@ -69,7 +73,10 @@ public sealed class TextureCache : IDisposable
             return sizes is { Count: > 0 } ? StandIn(key, sizes, width, height) : null;
         var mayPaint = _paintedThisFrame == 0 || _frameClock.Elapsed.TotalMilliseconds < PaintBudgetMilliseconds;
         if (!mayPaint && sizes is { Count: > 0 })
+        {
+            PaintingsDeferred = true;
             return StandIn(key, sizes, width, height);
+        }
         return Paint(source, key, width, height) ?? (sizes is { Count: > 0 } ? StandIn(key, sizes, width, height) : null);
     }
 

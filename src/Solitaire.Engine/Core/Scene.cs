@@ -24,6 +24,7 @@ public sealed class Scene
         Services = services ?? new ServiceRegistry();
         Root = new Node("Root");
         Root.AttachAsRoot(this);
+        Frames = new FrameRequests(Time);
     }
 
     public Node Root { get; }
@@ -32,6 +33,9 @@ public sealed class Scene
 
     /// <summary>Engine services (preference store, audio, resources, random, localization...) for components to take.</summary>
     public ServiceRegistry Services { get; }
+
+    /// <summary>Frames asked for beyond what the systems know; a resting host reads them between frames.</summary>
+    public FrameRequests Frames { get; }
 
     /// <summary>True while the application has the focus.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -75,6 +79,7 @@ public sealed class Scene
         try
         {
             Time.Advance(realSeconds);
+            Frames.BeginFrame();
             RunSystems(FramePhase.Input);
             RunFixedSteps();
             RunStarts();
@@ -94,6 +99,23 @@ public sealed class Scene
         {
             _ticking = false;
         }
+    }
+
+    /// <summary>
+    /// Real seconds until the scene next needs a frame, as of the end of the last one: 0 while anything animates
+    /// or polls, the time of the next timed wait or request, infinity when nothing will change until input comes.
+    /// </summary>
+    public double SecondsUntilNextTick()
+    {
+        var next = Frames.SecondsUntilRequested();
+        foreach (var s in _systemSnapshot)
+        {
+            if (next <= 0)
+                break;
+            if (s is IFrameDemand demand)
+                next = Math.Min(next, demand.SecondsUntilNeeded(this));
+        }
+        return Math.Max(0, next);
     }
 
     /// <summary>Tells every active component that the focus changed.</summary>

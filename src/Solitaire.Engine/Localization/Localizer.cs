@@ -60,7 +60,12 @@ public sealed class Localizer
     public string LanguageName => Culture.Equals(CultureInfo.InvariantCulture) ? _language : Culture.EnglishName;
 
     /// <summary>The two-letter code of the OS user-interface language.</summary>
-    public static string SystemLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public static string SystemLanguage()
+    {
+        // The invariant culture (LANG=C, C.UTF-8, POSIX) names no language; it means the default, English.
+        var culture = CultureInfo.CurrentUICulture;
+        return culture.Equals(CultureInfo.InvariantCulture) ? FallbackLanguage : culture.TwoLetterISOLanguageName;
+    }
 
     /// <summary>True when the language (a code such as "de") has a table.</summary>
     public bool HasTable(string language) => Table(language) != null;

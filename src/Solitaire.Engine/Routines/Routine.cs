@@ -21,6 +21,7 @@ public sealed class Routine
     private long _waitFrame;
     private double _waitSeconds;
     private double _waited;
+    private double _carry;
     private Func<bool>? _condition;
     private Routine? _awaited;
     private bool _stepping;
@@ -53,6 +54,24 @@ public sealed class Routine
     internal bool WaitsForEndOfFrame => !IsDone && _wait == WaitKind.EndOfFrame;
 
     internal bool WaitsForFinishedRoutine => !IsDone && _wait == WaitKind.Routine && _awaited!.IsDone;
+
+    /// <summary>Real seconds until the routine wants its next frame; 0 for a wait checked every frame, infinity for none.</summary>
+    internal double SecondsUntilResume()
+    {
+        if (IsDone || _time == null)
+            return double.PositiveInfinity;
+        switch (_wait)
+        {
+            case WaitKind.ScaledSeconds:
+                return _time.TimeScale > 0 ? Math.Max(0, _waitSeconds - _waited - TimeTolerance) / _time.TimeScale : double.PositiveInfinity;
+            case WaitKind.RealSeconds:
+                return Math.Max(0, _waitSeconds - _waited - TimeTolerance);
+            case WaitKind.Routine:
+                return _awaited!.IsDone ? 0 : double.PositiveInfinity;
+            default:
+                return 0;
+        }
+    }
 
     /// <summary>Stops the routine; it never resumes. Stopping a finished routine does nothing.</summary>
     public void Stop()
@@ -150,7 +169,13 @@ public sealed class Routine
             return;
         }
         if (over && !IsDone)
+        {
+            // A wait that ended late hands its lateness to the next wait it yields, so a run of waits keeps the
+            // length it was written with however the frames fall.
+            _carry = _wait is WaitKind.ScaledSeconds or WaitKind.RealSeconds ? Math.Max(0, _waited - _waitSeconds) : 0;
             Resume();
+            _carry = 0;
+        }
     }
 
     /// <summary>The end-of-frame pass: resumes a routine that waits for the end of the frame.</summary>
@@ -179,16 +204,14 @@ public sealed class Routine
     {
         _waitFrame = _time!.FrameCount;
         _waited = 0;
+        var carry = _carry;
+        _carry = 0;
         switch (yielded)
         {
             case WaitForSeconds w:
-                _wait = WaitKind.ScaledSeconds;
-                _waitSeconds = w.Seconds;
-                return false;
+                return BeginTimedWait(WaitKind.ScaledSeconds, w.Seconds, carry);
             case WaitForSecondsRealtime w:
-                _wait = WaitKind.RealSeconds;
-                _waitSeconds = w.Seconds;
-                return false;
+                return BeginTimedWait(WaitKind.RealSeconds, w.Seconds, carry);
             case WaitForEndOfFrame:
                 _wait = WaitKind.EndOfFrame;
                 return false;
@@ -216,6 +239,20 @@ public sealed class Routine
                 _wait = WaitKind.NextFrame;
                 return false;
         }
+    }
+
+    // Lateness carried over from the last wait counts first; a wait it covers whole is over at once.
+    private bool BeginTimedWait(WaitKind kind, float seconds, double carry)
+    {
+        if (carry > 0 && carry >= seconds - TimeTolerance)
+        {
+            _carry = carry - seconds;
+            return true;
+        }
+        _wait = kind;
+        _waitSeconds = seconds;
+        _waited = carry;
+        return false;
     }
 
     private void Fail(Exception e)

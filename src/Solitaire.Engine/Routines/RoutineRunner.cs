@@ -9,7 +9,7 @@ namespace Solitaire.Engine.Routines;
 /// after LateUpdate for end-of-frame waits. A wait yielded in one frame is first checked in the next one, so a
 /// routine never runs twice in the frame it yielded in and its seconds count from the frame after the yield.
 /// </summary>
-public sealed class RoutineRunner : IFrameSystem
+public sealed class RoutineRunner : IFrameSystem, IFrameDemand
 {
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _batch = new();
@@ -69,6 +69,18 @@ public sealed class RoutineRunner : IFrameSystem
         owner.Destroyed += stop;
         routine.Finished += _ => owner.Destroyed -= stop;
         return Launch(routine);
+    }
+
+    public double SecondsUntilNeeded(Scene scene)
+    {
+        var next = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            next = Math.Min(next, r.SecondsUntilResume());
+            if (next <= 0)
+                break;
+        }
+        return next;
     }
 
     public void Tick(Scene scene)

@@ -9,7 +9,7 @@ namespace Solitaire.Engine.Tweens;
 /// (position, scale, rotation, colour, alpha, fill) kills the running tweens on that part; tweens inside sequences
 /// take no part in that. The runner is the scene's; reach it with <c>scene.Tweens</c>.
 /// </summary>
-public sealed class TweenRunner : IFrameSystem
+public sealed class TweenRunner : IFrameSystem, IFrameDemand
 {
     private readonly List<Tween> _tweens = new();
     private readonly Scene _scene;
@@ -35,6 +35,15 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     public void Tick(Scene scene) => Step(TweenUpdateType.Normal);
+
+    /// <summary>A running tween wants every frame; with none, the tweens need nothing.</summary>
+    public double SecondsUntilNeeded(Scene scene)
+    {
+        foreach (var t in _tweens)
+            if (IsTopLevel(t))
+                return 0;
+        return double.PositiveInfinity;
+    }
 
     public void FixedTick(Scene scene) => Step(TweenUpdateType.Fixed);
 

@@ -91,6 +91,7 @@ public sealed class Switch : Selectable
         var step = _animationSeconds == 0 ? 1f : RequiredScene.Time.UnscaledDeltaTime / _animationSeconds;
         _progress = Target > _progress ? MathF.Min(Target, _progress + step) : MathF.Max(Target, _progress - step);
         ShowProgress();
+        RequiredScene.Frames.RequestFrame();
     }
 
     private float Target => _isOn ? 1f : 0f;

@@ -7,5 +7,12 @@ public sealed class DataBankUpdater : Component
 {
     public DataBank? dataBank;
 
-    protected override void Update() => dataBank?.Pump();
+    protected override void Update()
+    {
+        if (dataBank == null)
+            return;
+        // A worker's hand-off must not wait for the next input while the window rests.
+        dataBank.MainThread.Posted ??= RequiredScene.Frames.WakeFromAnyThread;
+        dataBank.Pump();
+    }
 }

@@ -11,11 +11,15 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
+    /// <summary>Called on the posting thread after each post, to wake a frame loop that rests.</summary>
+    public Action? Posted { get; set; }
+
     /// <summary>Queues an action for the next drain; safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _actions.Enqueue(action);
+        Posted?.Invoke();
     }
 
     /// <summary>Actions posted and not yet run.</summary>

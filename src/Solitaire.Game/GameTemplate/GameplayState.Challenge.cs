@@ -96,8 +96,14 @@ public partial class GameplayState
 
     private void BeginChallengeWhenReady()
     {
-        if (_challenge is not { } start || !start.Counter.IsDone)
+        if (_challenge is not { } start)
             return;
+        if (!start.Counter.IsDone)
+        {
+            // The deck comes from a worker: look again next frame rather than rest.
+            gameplayView?.Scene?.Frames.RequestFrame();
+            return;
+        }
         _challenge = null;
         dailyChallengeDeck = start.Deck;
         EventManager.Broadcast(new EvHideShroud());

@@ -51,11 +51,11 @@ public sealed class CommandLineOptionsTests
     }
 
     [Fact]
-    public void ScreenshotWithoutFramesRendersTheDefaultCount()
+    public void ScreenshotWithoutFramesWaitsForTheTableAtRest()
     {
         var o = CommandLineOptions.Parse(["--screenshot", "a.png"]).Options!;
 
-        Assert.Equal(CommandLineOptions.DefaultScreenshotFrames, o.Frames);
+        Assert.Null(o.Frames);
     }
 
     [Fact]

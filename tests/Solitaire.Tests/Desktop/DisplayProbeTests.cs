@@ -36,9 +36,10 @@ public sealed class DisplayProbeTests
     public void TheExecutableWithoutADisplayExitsWithOneAndSaysWhy()
     {
         var data = Directory.CreateTempSubdirectory("solitaire-nodisplay-");
+        var folder = Path.Combine(data.FullName, "never-made");
         try
         {
-            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName], env =>
+            var (code, _, error) = DesktopProcess.Run(["--data-dir", folder], env =>
             {
                 env.Remove("DISPLAY");
                 env.Remove("WAYLAND_DISPLAY");
@@ -47,8 +48,8 @@ public sealed class DisplayProbeTests
             Assert.Equal(DesktopHost.ExitFailure, code);
             var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Single(lines, l => l.StartsWith("No display found: ", StringComparison.Ordinal));
-            // The data folder and its log exist before the window is tried, so the failure is on record.
-            Assert.True(File.Exists(Path.Combine(data.FullName, "solitaire.log")));
+            // A start that cannot open its window leaves nothing behind: no data folder, no log.
+            Assert.False(Directory.Exists(folder));
         }
         finally
         {

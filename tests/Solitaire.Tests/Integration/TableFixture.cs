@@ -25,7 +25,8 @@ internal sealed class TableFixture : IDisposable
     /// <summary>Long enough for any single action of the table to settle (a deal takes about two seconds).</summary>
     public const int SettleFrames = 60 * 20;
 
-    public TableFixture(int drawMode = 1, int autoMovesMode = 0, int autoCompleteMode = 1, int soundMode = 0, int winAnimationMode = 0)
+    public TableFixture(int drawMode = 1, int autoMovesMode = 0, int autoCompleteMode = 1, int soundMode = 0, int winAnimationMode = 0,
+        IInputSource? input = null)
     {
         EventManager.CleanUp();
         TableSounds.Reset();
@@ -35,6 +36,8 @@ internal sealed class TableFixture : IDisposable
         Store = new MemoryPreferenceStore();
         Scene = new Scene();
         Scene.Services.Add<IPreferenceStore>(Store);
+        if (input != null)
+            Scene.Services.Add(input);
         EngineSystems.Install(Scene);
         Host = new HeadlessHost(Scene);
         ActiveScene.Current = Scene;

@@ -66,7 +66,14 @@ public sealed class TimeManager : Component
         OnTimeTick?.Invoke(whole);
     }
 
-    protected override void Update() => Tick(RequiredScene.Time.DeltaTime);
+    protected override void Update()
+    {
+        var scene = RequiredScene;
+        Tick(scene.Time.DeltaTime);
+        // A resting window still shows every second of a running clock.
+        if (timerRunning && scene.Time.TimeScale > 0)
+            scene.Frames.WakeIn((1f - timeElapsed % 1f) / scene.Time.TimeScale);
+    }
 
     protected override void OnDestroy() => Unsubscribe();
 

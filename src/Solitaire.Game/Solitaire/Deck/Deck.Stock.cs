@@ -57,6 +57,9 @@ public sealed partial class Deck
         if (rotateArrows.ActiveSelf != canTurnBack)
             rotateArrows.SetActive(canTurnBack);
         if (canTurnBack)
+        {
             rotateArrows.LocalRotationZ = (rotateArrows.LocalRotationZ + ArrowsDegreesPerSecond * RequiredScene.Time.DeltaTime) % 360f;
+            RequiredScene.Frames.RequestFrame();
+        }
     }
 }

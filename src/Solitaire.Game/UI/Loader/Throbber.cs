@@ -34,7 +34,11 @@ public sealed class Throbber : Component
     {
         var dt = RequiredScene.Time.UnscaledDeltaTime;
         if (!(dt > 0))
+        {
+            RequiredScene.Frames.RequestFrame();
             return;
+        }
         Node.LocalRotationZ = (Node.LocalRotationZ - turnSpeed * dt) % 360f;
+        RequiredScene.Frames.RequestFrame();
     }
 }
