@@ -1,4 +1,6 @@
 using Solitaire.Engine.Core;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Engine.Rendering;
 using Solitaire.Engine.Tweens;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
@@ -147,7 +149,9 @@ public sealed partial class HintManager
             if (image.IsDestroyed || (except != null && i < s.foundations.Count && s.foundations[i] == except))
                 continue;
             image.CompleteTweens();
-            image.ColorTo(UNUSED_CARD_COLOR, FADE_TIME);
+            if (!_imageColors.TryGetValue(image, out var own))
+                _imageColors[image] = own = image.Color;
+            image.ColorTo(Tinted(own, UNUSED_CARD_COLOR), FADE_TIME);
             fadedImages.Add(image);
         }
     }
@@ -162,10 +166,11 @@ public sealed partial class HintManager
             if (image.IsDestroyed)
                 continue;
             image.CompleteTweens();
-            image.ColorTo(USED_CARD_COLOR, FADE_TIME);
+            image.ColorTo(Tinted(_imageColors.GetValueOrDefault(image, USED_CARD_COLOR), USED_CARD_COLOR), FADE_TIME);
         }
         fadedCards.Clear();
         fadedImages.Clear();
+        _imageColors.Clear();
     }
 
     private void DestroyCopies()
@@ -175,6 +180,9 @@ public sealed partial class HintManager
                 copy.Node.Destroy();
         clonedCards.Clear();
     }
+
+    // The placeholders are see-through outlines: the tint darkens them and keeps their own transparency.
+    private static Color4 Tinted(Color4 own, Color4 tint) => new(own.R * tint.R, own.G * tint.G, own.B * tint.B, own.A * tint.A);
 
     // A card in a pile carries the cards above it; anywhere else it lies alone on top.
     private static IReadOnlyList<Card> CardsLyingOn(Card card)

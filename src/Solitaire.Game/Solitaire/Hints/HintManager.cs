@@ -46,6 +46,7 @@ public sealed partial class HintManager : Component, IHintDisplay
     public List<ImageDrawable> fadedImages = new();
     public List<HintCardCopy> clonedCards = new();
 
+    private readonly Dictionary<ImageDrawable, Color4> _imageColors = new();
     private bool _subscribed;
 
     /// <summary>True from a successful request until the last hint has played or the show was stopped.</summary>
