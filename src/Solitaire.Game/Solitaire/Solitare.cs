@@ -10,6 +10,7 @@ using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Hints;
 using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Table;
+using Solitaire.Game.Solitaire.WinAnimations;
 using Solitaire.Game.UI.EndOfGame;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Keyboard;
@@ -231,6 +232,7 @@ public sealed partial class Solitare : Component
         foreach (var foundation in foundations)
             foundation.Init(dataBank);
         SortCardsKingsFirst();
+        Node.GetComponent<WinAnimationController>()?.Init(this);
 
         dataBank.gameInProgress = true;
         isAutoMoveInProgress = false;

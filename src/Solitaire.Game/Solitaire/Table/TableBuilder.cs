@@ -4,6 +4,7 @@ using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Hints;
+using Solitaire.Game.Solitaire.WinAnimations;
 using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Keyboard;
@@ -62,6 +63,7 @@ public static class TableBuilder
         solitare.autocompleteButton = BuildAutocompleteButton(table.Node);
         table.Node.AddComponent<KeyboardShortcuts>().solitare = solitare;
         solitare.hintManager = table.Node.AddComponent<HintManager>();
+        table.Node.AddComponent<WinAnimationController>();
     }
 
     // The place's own outline is drawn by the location that goes onto it.
