@@ -86,6 +86,11 @@ internal sealed partial class CommandLineParser
                     if (error == null)
                         options = options with { BenchFrames = benchFrames };
                     break;
+                case "--win-preview":
+                    error = ParseCount(name, value, out var kind);
+                    if (error == null)
+                        options = options with { WinPreview = (kind - 1) % 4 };
+                    break;
                 case "--remote-config":
                     error = CheckRemoteConfig(value);
                     if (error == null)
@@ -104,7 +109,7 @@ internal sealed partial class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--window" or "--lang"
-        or "--screenshot" or "--frames" or "--remote-config" or "--bench-frames";
+        or "--screenshot" or "--frames" or "--remote-config" or "--bench-frames" or "--win-preview";
 
     private string? NextValue()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
+using Solitaire.Game.UI.Layout;
 using Solitaire.Game.UI.Themes;
 
 namespace Solitaire.Game.Solitaire.WinAnimations;
@@ -29,7 +30,8 @@ public static class WinAnimationPaths
         var view = s.Scene?.Services.TryGet<Viewport>()?.WorldRect ?? new RectF(-640f, -400f, 1280f, 800f);
         var halfW = TableMetrics.CardWidth / 2f;
         var halfH = TableMetrics.CardHeight / 2f;
-        var floor = view.Min.Y + halfH;
+        // The cards bounce on the bottom bar, not under it.
+        var floor = view.Min.Y + TableLayout.BottomBarHeight + halfH;
         var starts = s.foundations.Select(f => f.Node.Position).ToList();
 
         controller.bounceWinAnimationEndTransform = starts
@@ -38,10 +40,11 @@ public static class WinAnimationPaths
         controller.m_bounceScatterWinAnimationEndTransform = starts
             .Select((start, i) => Path(holder, ScatterPoints(start, i, floor, view, halfW, halfH)))
             .ToList();
-        controller.pingPongWinAnimationEndTransform = Path(holder, ZigzagPoints(starts.Count > 0 ? starts[0] : Vector3.Zero, view, halfW, halfH)).transforms;
+        controller.pingPongWinAnimationEndTransform = Path(holder, ZigzagPoints(starts.Count > 0 ? starts[0] : Vector3.Zero, view, floor, halfW, halfH)).transforms;
 
-        controller.boundaryMin = Point(holder, new Vector3(view.Min.X + halfW, view.Min.Y + halfH, 0f));
-        controller.boundaryMax = Point(holder, new Vector3(view.Max.X - halfW, view.Max.Y - halfH, 0f));
+        // The scattered cards land on the felt between the two bars.
+        controller.boundaryMin = Point(holder, new Vector3(view.Min.X + halfW, floor, 0f));
+        controller.boundaryMax = Point(holder, new Vector3(view.Max.X - halfW, MathF.Max(floor, view.Max.Y - TableLayout.TopBarHeight - halfH), 0f));
     }
 
     // A small hop, then bounces of falling height along the floor until the card has left the window sideways.
@@ -80,11 +83,11 @@ public static class WinAnimationPaths
         yield return new Vector3(outX, outY, 0f);
     }
 
-    // From one side edge to the other and back, lower each time, out through the bottom.
-    private static IEnumerable<Vector3> ZigzagPoints(Vector3 start, RectF view, float halfW, float halfH)
+    // From one side edge to the other and back, lower each time, then out along the bottom bar.
+    private static IEnumerable<Vector3> ZigzagPoints(Vector3 start, RectF view, float floor, float halfW, float halfH)
     {
         var top = MathF.Min(start.Y, view.Max.Y - halfH);
-        var bottom = view.Min.Y + halfH;
+        var bottom = MathF.Min(floor, top);
         const int legs = 6;
         for (var i = 1; i <= legs; i++)
         {
@@ -92,7 +95,7 @@ public static class WinAnimationPaths
             var y = top - (top - bottom) * i / legs;
             yield return new Vector3(x, y, 0f);
         }
-        yield return new Vector3((view.Min.X + view.Max.X) / 2f, view.Min.Y - 2 * halfH, 0f);
+        yield return new Vector3(view.Min.X - 2 * halfW, bottom, 0f);
     }
 
     private static TransformArray Path(Node holder, IEnumerable<Vector3> points) =>
