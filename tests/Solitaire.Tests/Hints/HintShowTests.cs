@@ -138,6 +138,26 @@ public sealed class HintShowTests : IDisposable
     }
 
     [Fact]
+    public void A_run_of_tableau_cards_flies_as_one_copy_carrying_the_cards_that_lie_on_it()
+    {
+        TableArranger.Arrange(_f, "P2=?5C 9H 8S; P3=10C");
+        var nine = _f.CardOf(CardSuit.HEARTS, 9);
+        var eight = _f.CardOf(CardSuit.SPADES, 8);
+
+        AskForHints();
+        _f.Host.RunSeconds(HintManager.HINT_TIME / 2f);
+
+        var copy = Assert.Single(Hints.clonedCards);
+        Assert.Equal("HintCopy 9H", copy.Node.Name);
+        var carried = Assert.Single(copy.lyingCards);
+        Assert.Equal("HintCopy 8S", carried.Node.Name);
+        var gap = eight.Node.Position - nine.Node.Position;
+        Assert.Equal(gap.Y, carried.Node.Position.Y - copy.Node.Position.Y, 2);
+        Assert.Equal(HintManager.UNUSED_CARD_COLOR, eight.front.Color);
+        Assert.Equal(HintManager.USED_CARD_COLOR, _f.CardOf(CardSuit.CLUBS, 10).front.Color);
+    }
+
+    [Fact]
     public void The_h_key_runs_the_same_show_as_the_hint_button()
     {
         TableArranger.Arrange(_f, ThreeHints);

@@ -165,6 +165,20 @@ public sealed class WinAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_table_taken_away_mid_celebration_leaves_the_next_table_open_to_input()
+    {
+        DealAlmostWon();
+        PlayTheLastCard();
+        WaitForFlightStart();
+
+        var next = _f.Redeal(TestDecks.Shuffled(32), newGame: true);
+        _f.TapStock();
+
+        Assert.False(_f.View.shroud!.GetComponent<Shroud>()!.IsCatching);
+        Assert.Single(next.waste.cards);
+    }
+
+    [Fact]
     public void The_win_sound_plays_once_and_the_results_wait_for_the_celebration()
     {
         _f.Dispose();

@@ -64,6 +64,8 @@ public sealed partial class HintManager : Component, IHintDisplay
 
     protected override void OnDestroy()
     {
+        if (IsDisplaying)
+            InterruptHintDisplay();
         DestroyCopies();
         if (!_subscribed)
             return;

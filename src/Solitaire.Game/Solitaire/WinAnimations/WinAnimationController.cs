@@ -187,11 +187,15 @@ public sealed partial class WinAnimationController : Component, IWinAnimation
         ?? Node.GetComponentInParent<GameplayView>()?.gameComponents
         ?? GameplayRegistry.Find(Scene);
 
+    // A table taken away mid-celebration must not leave the shroud over the next one.
     protected override void OnDestroy()
     {
-        foreach (var flight in _flights)
+        foreach (var flight in _flights.ToArray())
             flight.Kill();
         _flights.Clear();
         _onFinished = null;
+        if (IsPlaying)
+            EventManager.Broadcast(new EvHideShroud());
+        IsPlaying = false;
     }
 }
