@@ -87,9 +87,10 @@ internal sealed partial class CommandLineParser
                         options = options with { BenchFrames = benchFrames };
                     break;
                 case "--win-preview":
-                    error = ParseCount(name, value, out var kind);
-                    if (error == null)
-                        options = options with { WinPreview = (kind - 1) % 4 };
+                    if (value is "1" or "2" or "3" or "4")
+                        options = options with { WinPreview = value[0] - '1' };
+                    else
+                        error = $"--win-preview wants a win animation from 1 to 4, not '{value}'.";
                     break;
                 case "--remote-config":
                     error = CheckRemoteConfig(value);
