@@ -33,6 +33,8 @@ internal static class GameComposition
         services.Add(new Localizer(resources, options.Language));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
 
+        if (options.WinPreview is { } kind)
+            WinPreview.Install(scene, store, kind);
         EngineSystems.Install(scene);
         scene.AddSystem(new PreferenceFlushSystem(store));
         LogFirstDeal();

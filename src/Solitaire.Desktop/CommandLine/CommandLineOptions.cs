@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>Frames to run flat out, then log the average frame cost and exit (not in the usage text).</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Finishes the first game at once and plays win animation kind 0 to 3 (given as 1 to 4), to look at it (not in the usage text).</summary>
+    public int? WinPreview { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>True when the run renders a fixed number of frames and exits instead of waiting for the player.</summary>

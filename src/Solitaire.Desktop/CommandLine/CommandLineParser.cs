@@ -86,6 +86,12 @@ internal sealed partial class CommandLineParser
                     if (error == null)
                         options = options with { BenchFrames = benchFrames };
                     break;
+                case "--win-preview":
+                    if (value is "1" or "2" or "3" or "4")
+                        options = options with { WinPreview = value[0] - '1' };
+                    else
+                        error = $"--win-preview wants a win animation from 1 to 4, not '{value}'.";
+                    break;
                 case "--remote-config":
                     error = CheckRemoteConfig(value);
                     if (error == null)
@@ -104,7 +110,7 @@ internal sealed partial class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--window" or "--lang"
-        or "--screenshot" or "--frames" or "--remote-config" or "--bench-frames";
+        or "--screenshot" or "--frames" or "--remote-config" or "--bench-frames" or "--win-preview";
 
     private string? NextValue()
     {

@@ -33,8 +33,9 @@ public sealed partial class Solitare
         autocompleteInProgress = true;
         dataBank.gameInProgress = false;
 
-        if (dataBank.winAnimationMode == 1 && _winAnimation != null)
-            _winAnimation.Play(this, AfterWinAnimation);
+        var winAnimation = _winAnimation ?? Node.GetComponent<IWinAnimation>();
+        if (dataBank.winAnimationMode == 1 && winAnimation != null)
+            winAnimation.Play(this, AfterWinAnimation);
         else if (dataBank.soundMode != 1)
             AfterWinAnimation();
         else

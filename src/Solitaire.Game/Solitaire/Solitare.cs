@@ -7,8 +7,10 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Platform;
 using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.Solitaire.Hints;
 using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Table;
+using Solitaire.Game.Solitaire.WinAnimations;
 using Solitaire.Game.UI.EndOfGame;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Keyboard;
@@ -35,7 +37,7 @@ public sealed partial class Solitare : Component
     public GameplayUI? gameplayUI;
     public LeftHandModeElementsChanger? leftHandedModeChanger;
     public IGameplayPopups? popupManager;
-    public IHintDisplay? hintManager;
+    public HintManager? hintManager;
     public INetworkReachability? network;
     public Button? autocompleteButton;
     public ComponentProvider? componentProvider;
@@ -186,6 +188,7 @@ public sealed partial class Solitare : Component
     public void Unload()
     {
         Node.GetComponent<KeyboardShortcuts>()?.ClearHighlight();
+        hintManager?.InterruptHintDisplay();
         RemoveListeners();
         StopAllRoutines();
     }
@@ -215,6 +218,7 @@ public sealed partial class Solitare : Component
     {
         movesManager.Init(uITopController);
         timeManager.Init(uITopController, dataBank.Store);
+        hintManager?.Init(this, commandInvoker);
         gameplayUI?.Init(this, popupManager, commandInvoker.Undo, hintManager, dataBank);
         scoreManager.Init(dataBank, uITopController);
     }
@@ -228,6 +232,7 @@ public sealed partial class Solitare : Component
         foreach (var foundation in foundations)
             foundation.Init(dataBank);
         SortCardsKingsFirst();
+        Node.GetComponent<WinAnimationController>()?.Init(this);
 
         dataBank.gameInProgress = true;
         isAutoMoveInProgress = false;

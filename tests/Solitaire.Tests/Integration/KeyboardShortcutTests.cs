@@ -50,8 +50,9 @@ public sealed class KeyboardShortcutTests : IDisposable
     }
 
     [Fact]
-    public void H_tints_the_card_of_the_first_hint_for_a_moment()
+    public void On_a_table_without_the_hint_show_H_tints_the_card_of_the_first_hint_for_a_moment()
     {
+        _s.hintManager = null;
         TableArranger.Arrange(_f, "W=AS; P2=9H; P3=10C");
         var ace = _f.CardOf(CardSuit.SPADES, 1);
         var other = _f.CardOf(CardSuit.HEARTS, 9);

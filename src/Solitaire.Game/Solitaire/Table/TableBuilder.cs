@@ -3,7 +3,9 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.Solitaire.Hints;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Solitaire.WinAnimations;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Keyboard;
 using Solitaire.Game.UI.Layout;
@@ -60,6 +62,8 @@ public static class TableBuilder
 
         solitare.autocompleteButton = BuildAutocompleteButton(table.Node);
         table.Node.AddComponent<KeyboardShortcuts>().solitare = solitare;
+        solitare.hintManager = table.Node.AddComponent<HintManager>();
+        table.Node.AddComponent<WinAnimationController>();
     }
 
     // The place's own outline is drawn by the location that goes onto it.

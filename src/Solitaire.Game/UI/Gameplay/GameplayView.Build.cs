@@ -5,6 +5,7 @@ using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.UI.Layout;
 using Solitaire.Game.UI.Loader;
+using Solitaire.Game.UI.Messages;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -85,6 +86,8 @@ public sealed partial class GameplayView
         var message = UiFactory.Label(plate.Node, "Text", "", 36f, new Vector2(680f, 80f), Color4.White);
         message.Node.GetRequiredComponent<RectTransform>().Stretch();
         plate.Node.SetActive(false);
+        var messages = messageCanvas.Node.AddComponent(new GameMessageController { textMessage = message, banner = plate.Node });
+        var shroud = Shroud.Create(scene, root);
 
         var view = root.AddComponent<GameplayView>();
         view.canvas = tableCanvas;
@@ -99,6 +102,8 @@ public sealed partial class GameplayView
         view.tableLayout = layout;
         view.messageText = message;
         view.messageRoot = plate.Node;
+        view.gameMessageController = messages;
+        view.shroud = shroud.Node;
         return view;
     }
 }

@@ -11,6 +11,7 @@ using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.Layout;
 using Solitaire.Game.UI.Loader;
+using Solitaire.Game.UI.Messages;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -40,6 +41,7 @@ public sealed partial class GameplayView : Component
     public TableLayoutComponent? tableLayout;
     public TextDrawable? messageText;
     public Node? messageRoot;
+    public GameMessageController? gameMessageController;
 
     public Node? gameplay;
     public GameplayTable? gameplayTable;
@@ -148,6 +150,11 @@ public sealed partial class GameplayView : Component
     /// <summary>Shows a short line over the table; 0 seconds keeps it until the next message.</summary>
     public void ShowMessage(string text, float seconds)
     {
+        if (gameMessageController != null && !gameMessageController.IsDestroyed)
+        {
+            gameMessageController.ShowMessage(text, seconds);
+            return;
+        }
         if (messageText == null || Node == null || Node.Scene == null)
             return;
         messageText.Text = text;

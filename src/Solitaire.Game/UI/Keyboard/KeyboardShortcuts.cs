@@ -10,7 +10,7 @@ using Solitaire.Game.UI.Gameplay;
 namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
-/// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H points at the first hint, N asks for a
+/// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H shows the hints, N asks for a
 /// new game. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IKeyHandler
@@ -58,10 +58,17 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
         return true;
     }
 
-    /// <summary>Tints the card of the first hint for a moment (the full hint show lives with the hint button).</summary>
+    /// <summary>Runs the hint show as the hint button does; a table without one tints the first hint's card for a moment.</summary>
     private bool ShowHint()
     {
         var s = solitare!;
+        if (s.hintManager != null)
+        {
+            // The full hint show, through the hint button's own checks.
+            if (s.IsStarted)
+                EventManager.Broadcast(new GenericEvent(GameplayEventNames.HintButton));
+            return true;
+        }
         if (!s.IsStarted || s.autocompleteInProgress || s.isAutoMoveInProgress)
             return true;
         if (EventManager.SyncBroadcast(new EvSyncCommandInvokerStatus()).isInProgress)
