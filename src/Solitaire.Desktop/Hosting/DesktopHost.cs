@@ -148,7 +148,7 @@ public static partial class DesktopHost
         };
         var code = loop.Run(firstFrameShown: () => Log.Engine(
             $"Loader on screen {StartupSinceProcess()} ms after the process started ({started.ElapsedMilliseconds} ms after Main: window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms)"));
-        Log.Engine($"Frame cost, {loop.Stats.Summary()}");
+        Log.Engine($"Frame cost, {loop.Stats.Summary()}; {textures.PaintCount} art paintings");
         return code;
     }
 

@@ -202,8 +202,7 @@ internal sealed class FrameLoop
         if (!force && !capture && picture == _shown && !_renderer.WantsAnotherFrame)
             return false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToColor(_context.ClearColor));
-        _renderer.DrawPrepared();
+        _renderer.Present(ToColor(_context.ClearColor), whole: force);
         Rlgl.DrawRenderBatchActive();
         _drawnAt = Stopwatch.GetTimestamp();
         if (capture)

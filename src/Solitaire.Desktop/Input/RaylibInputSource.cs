@@ -8,7 +8,7 @@ namespace Solitaire.Desktop.Input;
 /// polls while it rests, too) and what the polls brought is handed to the game once per frame: every key in
 /// order with the modifiers that went with it, and one button change per frame, so a click shorter than a poll
 /// still reaches the game as a press and then a release. Buttons come from a source of their own where there
-/// is one (it sees each press and release apart); otherwise from the backend's per-poll edges.
+/// is one (it sees each move, press and release apart); otherwise from the backend's per-poll edges.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -51,11 +51,11 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>Reads the backend after a poll; its key queue and edges only live until the next poll.</summary>
     public void Sample()
     {
-        _latestPosition = _raw.MousePosition;
         if (_buttons != null)
             TakeButtonEvents();
         else
         {
+            _latestPosition = _raw.MousePosition;
             _button.SampleEdges(_raw.PrimaryDown, _raw.PrimaryReleased, _latestPosition);
             _pendingWheel += _raw.WheelMove;
         }
@@ -68,7 +68,11 @@ internal sealed class RaylibInputSource : IInputSource
         {
             switch (e.Button)
             {
+                case ButtonEvent.Motion:
+                    _latestPosition = e.At;
+                    break;
                 case ButtonEvent.Primary:
+                    _latestPosition = e.At;
                     _button.Sample(e.Down, e.At);
                     break;
                 case ButtonEvent.WheelUp when e.Down:

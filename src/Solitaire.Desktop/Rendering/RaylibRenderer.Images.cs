@@ -23,7 +23,7 @@ internal sealed partial class RaylibRenderer
         {
             if (tint.A == 0)
                 drewTexture = true;
-            else if (_textures.Resolve(key, box.Width, box.Height) is { } texture)
+            else if (_textures.Resolve(key, ArtSize(box, rect).X, ArtSize(box, rect).Y) is { } texture)
             {
                 FillGeometry.Build(image.FillMethod, image.FillAmount, _polygon);
                 EmitPolygon(texture, _polygon, box, image.FlipX, tint);
@@ -39,6 +39,16 @@ internal sealed partial class RaylibRenderer
             if (outline.A > 0)
                 DrawShapeLayer(image, box, rect.Width, rect.Height, outline, isOutline: true);
         }
+    }
+
+    /// <summary>
+    /// The pixel size to paint art at: the drawable's own shape at the larger of its two scales, so art squeezed
+    /// on one axis (a card halfway through turning over) reuses its texture instead of being painted anew each frame.
+    /// </summary>
+    private static Vector2 ArtSize(in PixelBox box, Solitaire.Engine.Mathematics.RectF rect)
+    {
+        var scale = MathF.Max(box.Width / rect.Width, box.Height / rect.Height);
+        return new Vector2(rect.Width * scale, rect.Height * scale);
     }
 
     private void DrawShapeFill(ImageDrawable image, in PixelBox box, float localWidth, float localHeight, Color tint)

@@ -80,6 +80,10 @@ public sealed class TextureCache : IDisposable
         return Paint(source, key, width, height) ?? (sizes is { Count: > 0 } ? StandIn(key, sizes, width, height) : null);
     }
 
+    /// <summary>Keeps the texture of a drawable that stays on screen without being redrawn from being let go.</summary>
+    internal void KeepAlive(string key, float pixelWidth, float pixelHeight) =>
+        _store.TryGet((key, SizeBuckets.RoundUp(pixelWidth), SizeBuckets.RoundUp(pixelHeight)), out _);
+
     internal void EndFrame() => EndFrame(trim: false);
 
     /// <summary>Unloads every texture no frame is using right now (low memory).</summary>

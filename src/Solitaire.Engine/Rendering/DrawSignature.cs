@@ -18,16 +18,22 @@ public static class DrawSignature
         h.Add(pixelHeight);
         h.Add(items.Count);
         foreach (var item in items)
-        {
-            h.Add(RuntimeHelpers.GetHashCode(item.Drawable));
-            h.Add(item.World);
-            h.Add(item.Opacity);
-            if (item.WorldClip is { } clip)
-                h.Add(clip);
-            else
-                h.Add(-1);
-            AddDrawable(ref h, item.Drawable);
-        }
+            h.Add(OfItem(item));
+        return h.Value;
+    }
+
+    /// <summary>The fingerprint of one drawable as the list shows it.</summary>
+    public static ulong OfItem(in DrawItem item)
+    {
+        var h = new Fnv();
+        h.Add(RuntimeHelpers.GetHashCode(item.Drawable));
+        h.Add(item.World);
+        h.Add(item.Opacity);
+        if (item.WorldClip is { } clip)
+            h.Add(clip);
+        else
+            h.Add(-1);
+        AddDrawable(ref h, item.Drawable);
         return h.Value;
     }
 
@@ -76,6 +82,12 @@ public static class DrawSignature
         }
 
         public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+
+        public void Add(ulong v)
+        {
+            Add((int)v);
+            Add((int)(v >> 32));
+        }
 
         public void Add(string? s)
         {

@@ -7,9 +7,9 @@ using Solitaire.Engine.Logging;
 namespace Solitaire.Desktop.Input.X11;
 
 /// <summary>
-/// Watches the game's window on an X connection of its own, on a thread of its own. Button presses and releases
-/// come through XInput 2, each with the place it happened: the toolkit's own polling merges a press and release
-/// that arrive together (a quick click, a touchpad tap, a scripted click) into nothing. Every other event of the
+/// Watches the game's window on an X connection of its own, on a thread of its own. The pointer's presses,
+/// releases and moves come through XInput 2, each with the place it happened: the toolkit's own polling merges a
+/// press and release that arrive together (a quick click, a touchpad tap, a scripted click) into nothing. Every other event of the
 /// window only wakes the frame loop, so a resting loop can sleep until the player does something.
 /// </summary>
 internal sealed unsafe class X11InputWatch : IButtonEventSource, IDisposable
@@ -71,7 +71,8 @@ internal sealed unsafe class X11InputWatch : IButtonEventSource, IDisposable
             return Refuse(display, "the game's window was not found");
 
         Volatile.Write(ref _lastErrorCode, 0);
-        var bits = (byte)((1 << X11Native.XiButtonPress) | (1 << X11Native.XiButtonRelease));
+        // Motion comes this way too: while a button is held, the press's implicit grab sends it only here.
+        var bits = (byte)((1 << X11Native.XiButtonPress) | (1 << X11Native.XiButtonRelease) | (1 << X11Native.XiMotion));
         var mask = new X11Native.XIEventMask { DeviceId = X11Native.XiAllMasterDevices, MaskLength = 1, Mask = &bits };
         X11Native.XISelectEvents(display, window, &mask, 1);
         X11Native.XSelectInput(display, window, (nint)X11Native.WakeMask);
@@ -149,13 +150,14 @@ internal sealed unsafe class X11InputWatch : IButtonEventSource, IDisposable
         try
         {
             var evtype = *(int*)(cookie + 36);
-            if (evtype is not (X11Native.XiButtonPress or X11Native.XiButtonRelease))
+            if (evtype is not (X11Native.XiButtonPress or X11Native.XiButtonRelease or X11Native.XiMotion))
                 return;
             // XIDeviceEvent: detail (the button) at 56, event_x and event_y at 104 and 112.
             var data = *(byte**)(cookie + 48);
-            var button = *(int*)(data + 56);
             var at = new Vector2((float)*(double*)(data + 104), (float)*(double*)(data + 112));
-            _buttons.Enqueue(new ButtonEvent(button, evtype == X11Native.XiButtonPress, at));
+            _buttons.Enqueue(evtype == X11Native.XiMotion
+                ? new ButtonEvent(ButtonEvent.Motion, false, at)
+                : new ButtonEvent(*(int*)(data + 56), evtype == X11Native.XiButtonPress, at));
         }
         finally
         {

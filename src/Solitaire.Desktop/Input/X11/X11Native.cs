@@ -15,6 +15,7 @@ internal static unsafe partial class X11Native
     public const int VisibilityFullyObscured = 2;
     public const int XiButtonPress = 4;
     public const int XiButtonRelease = 5;
+    public const int XiMotion = 6;
     public const int XiAllMasterDevices = 1;
 
     /// <summary>Size of an XEvent union.</summary>
