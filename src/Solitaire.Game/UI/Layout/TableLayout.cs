@@ -34,6 +34,11 @@ public sealed class TableLayout
     public const float MinReadableFaceUpOffset = 36f;
     public const float MinFaceDownOffset = 8f;
 
+    /// <summary>The autocomplete button, and the widest row of buttons the bottom bar lays out.</summary>
+    public static readonly Vector2 AutocompleteButtonSize = new(236f, 76f);
+    public const float BottomBarRowWidth = 1080f;
+    public const float AutocompleteMargin = 12f;
+
     public const int PileCount = 7;
     public const int FoundationCount = 4;
 
@@ -55,6 +60,23 @@ public sealed class TableLayout
         RowY = top - TopBarHeight - GapBelowTopBar - TableMetrics.CardHeight / 2f;
         PileY = RowY - TableMetrics.CardHeight - GapBelowRow;
         PileBottomLimit = bottom + BottomBarHeight + GapAboveBottomBar;
+
+        // The autocomplete button must never lie over a card: beside the bottom bar's buttons when the window is
+        // wide enough, else on a strip of its own above the bar that the piles keep clear of.
+        var side = (VisibleRect.Width - BottomBarRowWidth) / 2f;
+        var button = AutocompleteButtonSize;
+        AutocompleteBesideBar = side >= button.X + 2 * AutocompleteMargin;
+        if (AutocompleteBesideBar)
+        {
+            var x = LeftHanded ? VisibleRect.Min.X + side / 2f : VisibleRect.Max.X - side / 2f;
+            AutocompleteButtonRect = RectF.FromCenter(new Vector2(x, bottom + BottomBarHeight / 2f), button);
+        }
+        else
+        {
+            var y = PileBottomLimit + button.Y / 2f;
+            AutocompleteButtonRect = RectF.FromCenter(new Vector2(Center.X, y), button);
+            PileBottomLimit += button.Y + GapAboveBottomBar;
+        }
 
         StockPosition = new Vector2(ColumnX(0), RowY);
         WastePosition = new Vector2(ColumnX(1), RowY);
@@ -89,6 +111,12 @@ public sealed class TableLayout
 
     /// <summary>No card of a pile may reach below this height (the bottom bar starts under it).</summary>
     public float PileBottomLimit { get; }
+
+    /// <summary>Where the autocomplete button lies (world rectangle).</summary>
+    public RectF AutocompleteButtonRect { get; }
+
+    /// <summary>The button sits in the bottom bar's band beside its buttons, rather than on a strip above it.</summary>
+    public bool AutocompleteBesideBar { get; }
 
     public Vector2 StockPosition { get; }
     public Vector2 WastePosition { get; }
