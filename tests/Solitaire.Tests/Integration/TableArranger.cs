@@ -26,11 +26,11 @@ internal static class TableArranger
         foreach (var card in s.cards)
             TakeOut(s, card);
 
-        var stock = wanted.TryGetValue("S", out var stockCards) ? stockCards : new List<(CardSuit, int, bool)>();
         var rest = s.cards.Where(c => !named.Contains((c.Suit, c.Value))).Select(c => (c.Suit, c.Value, false)).ToList();
         var restPlace = layout.Split(';').Select(p => p.Trim()).FirstOrDefault(p => p.EndsWith("=*", StringComparison.Ordinal))?[..^2];
         if (restPlace != null)
             wanted[restPlace] = rest;
+        var stock = wanted.TryGetValue("S", out var stockCards) ? stockCards : new List<(CardSuit, int, bool)>();
         Place(s, s.deck, (restPlace == null ? rest : new()).Concat(stock).ToList());
         Place(s, s.waste, wanted.GetValueOrDefault("W") ?? new());
         for (var i = 0; i < s.foundations.Count; i++)
