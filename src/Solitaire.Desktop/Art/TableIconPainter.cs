@@ -98,7 +98,7 @@ internal static class TableIconPainter
         using var paint = new SKPaint
         {
             IsAntialias = true,
-            Color = SKColors.Black.WithAlpha(150),
+            Color = SKColors.Black.WithAlpha(185),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, margin / 2.6f),
         };
         canvas.DrawRoundRect(rect, margin * 0.8f, margin * 0.8f, paint);

@@ -86,7 +86,7 @@ public sealed partial class Solitare
 
         // The finished table and its figures go with the end screen, in the same frame, so a restart shows them
         // behind it (the last snapshot of play predates the winning moves and the finishing bonus).
-        SaveGame();
+        _saveGameProgressController.SaveFinishedTable(GetGameState(), commandInvoker.GetCommandHistory());
         _saveGameProgressController.SaveEndGameState(endState, savedRecord);
         OnSaveTotalTime();
         SendGameWonEvent(type, scoreContainer);

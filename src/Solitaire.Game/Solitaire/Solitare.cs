@@ -183,7 +183,7 @@ public sealed partial class Solitare : Component
     // stores its own snapshot). The screen was read first: a failed table restore forgets the stored game.
     private void RestoreFinishedTable()
     {
-        _saveGameProgressController.LoadGame(this);
+        _saveGameProgressController.LoadFinishedTable(this);
         dontOverrideEndSave = true;
     }
 

@@ -63,6 +63,14 @@ public sealed class TableOnScreenTests : IDisposable
         Assert.Equal(Layout.WastePosition.X, outlineCenter.X, 2);
         var stockRect = TableLayout.CardRect(Layout.StockPosition);
         Assert.All(waste, c => Assert.False(CardRect(c.Node.Position).Overlaps(stockRect)));
+
+        // And no card of the table leaves the window.
+        var visible = Layout.VisibleRect;
+        foreach (var card in f.Solitare.cards)
+        {
+            var r = CardRect(card.Node.Position);
+            Assert.True(visible.Contains(r.Min) && visible.Contains(r.Max), $"{card} leaves the {width}x{height} window");
+        }
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class DragShadow : Component
     /// <summary>The border as a share of the picture's shorter side (a one-card shadow).</summary>
     public const float MarginFraction = Margin / (TableMetrics.CardWidth + 2 * Margin);
 
-    public static readonly Vector2 Offset = new(10f, -14f);
+    public static readonly Vector2 Offset = new(12f, -18f);
 
     private ImageDrawable _image = null!;
 

@@ -77,7 +77,7 @@ public static class TableBuilder
     // Placed by the layout where no card lies; hidden until autocomplete is possible.
     private static Button BuildAutocompleteButton(Node tableNode)
     {
-        var button = UiFactory.Button(tableNode, "AutocompleteButton", AutocompleteButtonSize, AutocompleteButtonColor, "Autocomplete", 30f);
+        var button = UiFactory.Button(tableNode, "AutocompleteButton", AutocompleteButtonSize, AutocompleteButtonColor, "Autocomplete", 26f);
         button.Node.OwnDrawLayer = AutocompleteButtonLayer;
         button.Node.GetRequiredComponent<RectTransform>().Anchor(
             new Vector2(0.5f, 0f),

@@ -10,8 +10,8 @@ public sealed partial class KeyboardShortcuts
     public static readonly Color4 CursorColor = new(0.55f, 0.85f, 1f, 0.95f);
     public static readonly Color4 PickedColor = new(1f, 0.8f, 0.25f, 0.95f);
 
-    /// <summary>Above the cards, the flying ones and the autocomplete button.</summary>
-    public const int MarkerLayer = Solitaire.Cards.TableLayers.DragLayer + 2;
+    /// <summary>Above the resting cards, below the flying and dragged ones.</summary>
+    public const int MarkerLayer = Solitaire.Cards.TableLayers.DragLayer - 1;
 
     private TableCursor? _cursor;
     private CursorMarker? _cursorMarker;
@@ -89,7 +89,16 @@ public sealed partial class KeyboardShortcuts
         return true;
     }
 
-    protected override void LateUpdate() => RefreshMarkers();
+    protected override void LateUpdate()
+    {
+        // The player took the mouse: the keyboard's cursor and pick give way to the hand.
+        if (Card.isAnyCardDragged && (CursorShown || _picked != null))
+        {
+            CursorShown = false;
+            _picked = null;
+        }
+        RefreshMarkers();
+    }
 
     private TableCursor? EnsureCursor()
     {

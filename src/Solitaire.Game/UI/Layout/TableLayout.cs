@@ -24,7 +24,12 @@ public sealed class TableLayout
 
     /// <summary>Width and height the window must show at least; the scale is the larger that shows both.</summary>
     public const float DesignWidth = TableMetrics.TableWidth + 2 * SideMargin;
-    public const float DesignHeight = 1000f;
+
+    /// <summary>
+    /// Just tall enough that a pile of four hidden and seven showing cards keeps its hidden cards apart and its
+    /// showing cards readable; longer piles squeeze. The cards are as large as a landscape window's height allows.
+    /// </summary>
+    public const float DesignHeight = 940f;
 
     /// <summary>The piles' own spacing, used whenever a pile fits the window with it.</summary>
     public const float DefaultFaceUpOffset = 80f;
@@ -34,10 +39,10 @@ public sealed class TableLayout
     public const float MinReadableFaceUpOffset = 36f;
     public const float MinFaceDownOffset = 8f;
 
-    /// <summary>The autocomplete button, and the widest row of buttons the bottom bar lays out.</summary>
-    public static readonly Vector2 AutocompleteButtonSize = new(236f, 76f);
-    public const float BottomBarRowWidth = 1080f;
-    public const float AutocompleteMargin = 12f;
+    /// <summary>The autocomplete button, and the row of buttons the default bottom bar lays out.</summary>
+    public static readonly Vector2 AutocompleteButtonSize = new(200f, 64f);
+    public const float BottomBarRowWidth = 1000f;
+    public const float AutocompleteMargin = 8f;
 
     public const int PileCount = 7;
     public const int FoundationCount = 4;
