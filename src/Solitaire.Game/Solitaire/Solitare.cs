@@ -130,9 +130,11 @@ public sealed partial class Solitare : Component
         if (willBeLoaded)
         {
             LoadGame(endGameState);
+            AnnounceDeal(RestoredDealDescription);
             StartGameplay();
             return;
         }
+        AnnounceDeal(Deck.Deck.DealDescription);
         StartFreshDeal();
     }
 
