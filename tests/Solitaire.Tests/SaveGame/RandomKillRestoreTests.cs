@@ -323,6 +323,9 @@ public sealed class RandomKillRestoreTests : IDisposable
         Assert.True(gamesWon == 1 && bestResults == 1, $"{context}: {gamesWon} wins and {bestResults} best results counted");
         game.WaitUntilOnDisk();
         var shown = Shown(game);
+        game.Host.RunFrames(5 * 60);
+        Assert.Equal(shown, Shown(game));
+        game.WaitUntilOnDisk();
         Assert.True(game.Solitare.CheckWinConditions(), $"{context}: the won table is not shown behind its results");
 
         var restored = Restart(run);
@@ -330,6 +333,9 @@ public sealed class RandomKillRestoreTests : IDisposable
         Assert.Equal(gamesWon, restored.Bootstrap.dataBank.gamesWon);
         Assert.Equal(bestResults, restored.Bootstrap.dataBank.gameScoreModels.Count);
         // Behind the results lies what lay there before the kill: the won table, its score, moves and time.
+        Assert.Equal(shown, Shown(restored));
+        // And the clock of the finished game stands still there.
+        restored.Host.RunFrames(5 * 60);
         Assert.Equal(shown, Shown(restored));
         TableChecks.AssertConsistent(restored.Solitare, $"{context}, results restored");
 
