@@ -194,5 +194,9 @@ public sealed class RedoAndKeyboardPlayTests : IDisposable
         // Around the jack and the ten on it, not over the queen's index above.
         Assert.Equal(jack.Y + 98f, ring.Target.YMax, 1);
         Assert.Equal(ten.Y - 98f, ring.Target.Y, 1);
+        // Nothing of the ring rises above the jack's top edge into the queen's index, and its sides and foot lie
+        // outside the cards.
+        Assert.True(ring.RingRect.YMax <= jack.Y + 98f + 0.01f);
+        Assert.True(ring.RingRect.X < jack.X - 70f && ring.RingRect.XMax > jack.X + 70f && ring.RingRect.Y < ten.Y - 98f);
     }
 }

@@ -10,7 +10,7 @@ namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
 /// A ring drawn around what the keyboard points at: the card with every card lying on it, or the empty place.
-/// It lies just outside the cards' edges, so it never covers a rank or suit.
+/// It lies just outside the cards' sides and foot and on the top card edge, so it never covers a rank or suit.
 /// </summary>
 public sealed class CursorMarker : Component
 {
@@ -21,6 +21,9 @@ public sealed class CursorMarker : Component
 
     /// <summary>The world rectangle the ring goes around (before the gap).</summary>
     public RectF Target { get; private set; }
+
+    /// <summary>The ring's own outer world rectangle.</summary>
+    public RectF RingRect { get; private set; }
 
     public static CursorMarker Create(Node parent, string name, Color4 color, int drawLayer)
     {
@@ -55,7 +58,10 @@ public sealed class CursorMarker : Component
             rect = CardRect(new Vector3(slot, 0f));
         }
         Target = rect;
-        var ring = RectF.FromMinMax(rect.Min - new Vector2(Gap + Width), rect.Max + new Vector2(Gap + Width));
+        // Sides and foot lie outside the cards; the top edge stays on the card's own top border, so it never crosses
+        // the strip (and index) of the card above it in a pile.
+        var ring = RectF.FromMinMax(rect.Min - new Vector2(Gap + Width), new Vector2(rect.XMax + Gap + Width, rect.YMax));
+        RingRect = ring;
         Node.Position = new Vector3(ring.Center, Node.Position.Z);
         _ring.Size = ring.Size;
         Node.SetActive(true);
