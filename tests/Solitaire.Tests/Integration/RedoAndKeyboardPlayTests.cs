@@ -101,6 +101,27 @@ public sealed class RedoAndKeyboardPlayTests : IDisposable
         Assert.False(_f.Solitare.Node.Find("KeyboardCursor")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Left_and_right_follow_the_screen_on_either_hand(bool leftHanded)
+    {
+        _f.DataBank.LeftHandedMode = leftHanded;
+        var s = _f.Deal(TestDecks.Shuffled(5));
+        _f.PressKey(Key.Down);
+        Assert.Same(s.deck, Keys.Cursor!.Location);
+        // The waste lies beside the stock, towards the table's middle.
+        var towardsWaste = s.waste.Node.Position.X > s.deck.Node.Position.X ? Key.Right : Key.Left;
+        Assert.Equal(leftHanded ? Key.Left : Key.Right, towardsWaste);
+        _f.PressKey(towardsWaste);
+        Assert.Same(s.waste, Keys.Cursor.Location);
+        _f.PressKey(Key.Down);
+        var pile = Keys.Cursor.Location;
+        _f.PressKey(towardsWaste);
+        Assert.True((Keys.Cursor.Location.Node.Position.X - pile.Node.Position.X) * (towardsWaste == Key.Right ? 1 : -1) > 0,
+            "the cursor went the other way on the screen");
+    }
+
     [Fact]
     public void Enter_picks_a_run_up_and_a_second_enter_puts_it_on_the_chosen_pile()
     {

@@ -55,8 +55,11 @@ public sealed class TableCursor
         Clamp();
     }
 
+    /// <summary>Moves by screen directions: on the mirrored table of left-handed players, left goes towards the stock's side.</summary>
     public void Move(int dx, int dy)
     {
+        if (_table.dataBank?.LeftHandedMode == true)
+            dx = -dx;
         Clamp();
         if (Location is Pile pile)
             MoveInPile(pile, dx, dy);
