@@ -7,6 +7,9 @@ namespace Solitaire.Desktop.Art;
 internal static class CardFrontStyles
 {
     private static readonly string[] Sans = ["Helvetica Neue", "Segoe UI", "Arial", "Liberation Sans", "Nimbus Sans", "Noto Sans", "DejaVu Sans"];
+    /// <summary>The plain sans-serif families, for the table's marks.</summary>
+    public static IReadOnlyList<string> SansFamilies => Sans;
+
     private static readonly string[] Round = ["Avenir Next", "Verdana", "Segoe UI", "DejaVu Sans", "Noto Sans", "Nimbus Sans"];
     private static readonly string[] Serif = ["Georgia", "Times New Roman", "Liberation Serif", "Nimbus Roman", "Noto Serif", "DejaVu Serif"];
 

@@ -20,8 +20,14 @@ internal static partial class CourtPainter
     private const float BandTop = 50f;
     private const float BustScale = 1.06f;
 
-    /// <summary>Where the upper figure stands; the lower one is its half-turn about the card's centre.</summary>
-    private const float FigureX = 80f;
+    /// <summary>
+    /// Where the upper figure stands: on the card's centre line, so that its half-turn about the card's centre (the
+    /// lower figure) stands on the same line and the two halves meet in the middle.
+    /// </summary>
+    private const float FigureX = CardFrontPainter.Width / 2f;
+
+    /// <summary>A little under full size, so the shoulders clear the cut-away corners of the indices.</summary>
+    private const float FigureScale = 0.94f;
 
     public static void Paint(SKCanvas canvas, CardFrontStyle style, int rank, Suit suit)
     {
@@ -43,6 +49,7 @@ internal static partial class CourtPainter
             canvas.ClipPath(panel, antialias: true);
             canvas.ClipRect(new SKRect(0f, 0f, CardFrontPainter.Width, Middle));
             canvas.Translate(FigureX, Middle);
+            canvas.Scale(FigureScale);
             PaintFigure(canvas, style, rank, suit, ink);
             canvas.Restore();
         }

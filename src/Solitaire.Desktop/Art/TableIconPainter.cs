@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Solitaire.Desktop.Art;
 
 /// <summary>
-/// The table's small pieces: the outline of an empty place, the recycle arrows of the emptied stock and the glow
-/// of the foundation sparkle. All are white, so the table can tint them.
+/// The table's small pieces: the outline of an empty place, the recycle arrows of the emptied stock, the marks of an
+/// empty foundation and of a stock that is done, and the glow of the foundation sparkle. All are white, so the table
+/// can tint them.
 /// </summary>
 internal static class TableIconPainter
 {
@@ -55,6 +56,52 @@ internal static class TableIconPainter
             arrow.Close();
             canvas.DrawPath(arrow, head);
         }
+    }
+
+    /// <summary>An outlined capital A, the card every foundation starts with, centred in the area.</summary>
+    public static void PaintFoundationMark(SKCanvas canvas, int width, int height)
+    {
+        var size = MathF.Min(width, height);
+        using var line = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White,
+        };
+        var cap = size * 0.62f;
+        // The glyph is drawn at a cap height of one, so the stroke is given in those units.
+        line.StrokeWidth = MathF.Max(1.5f, size * 0.035f) / cap;
+        RankGlyphs.Draw(canvas, CardFrontStyles.SansFamilies, "A", width / 2f, (height - cap) / 2f, cap, size, line);
+    }
+
+    /// <summary>A circle crossed by a bar: the stock is empty and nothing can be turned back.</summary>
+    public static void PaintStockDone(SKCanvas canvas, int width, int height)
+    {
+        var size = MathF.Min(width, height);
+        var centre = new SKPoint(width / 2f, height / 2f);
+        var radius = size * 0.3f;
+        using var line = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.07f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White,
+        };
+        canvas.DrawCircle(centre, radius, line);
+        var d = radius * 0.7071f;
+        canvas.DrawLine(centre.X - d, centre.Y + d, centre.X + d, centre.Y - d, line);
+    }
+
+    /// <summary>
+    /// A dark rounded rectangle blurred into a clear border, for under a lifted card. The border is the fraction of
+    /// the shorter side the table leaves around the cards (<c>DragShadow.Margin</c>).
+    /// </summary>
+    public static void PaintCardShadow(SKCanvas canvas, int width, int height)
+    {
+        var margin = MathF.Min(width, height) * Solitaire.Game.Solitaire.Cards.DragShadow.MarginFraction;
+        var rect = new SKRect(margin, margin, width - margin, height - margin);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = SKColors.Black.WithAlpha(185),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, margin / 2.6f),
+        };
+        canvas.DrawRoundRect(rect, margin * 0.8f, margin * 0.8f, paint);
     }
 
     /// <summary>A soft round glow with a four-pointed glint, brightest in the middle and fading to nothing.</summary>

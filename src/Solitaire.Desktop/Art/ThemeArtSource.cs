@@ -39,6 +39,15 @@ public sealed class ThemeArtSource : ITextureSource
             case ArtKind.Sparkle:
                 TableIconPainter.PaintSparkle(canvas, width, height);
                 break;
+            case ArtKind.FoundationMark:
+                TableIconPainter.PaintFoundationMark(canvas, width, height);
+                break;
+            case ArtKind.StockDone:
+                TableIconPainter.PaintStockDone(canvas, width, height);
+                break;
+            case ArtKind.CardShadow:
+                TableIconPainter.PaintCardShadow(canvas, width, height);
+                break;
             default:
                 throw new ArgumentException($"No theme art is called '{key}'.", nameof(key));
         }
@@ -57,6 +66,9 @@ public sealed class ThemeArtSource : ITextureSource
         yield return ArtKeys.EmptySlot;
         yield return ArtKeys.RecycleArrows;
         yield return ArtKeys.Sparkle;
+        yield return ArtKeys.FoundationMark;
+        yield return ArtKeys.StockDone;
+        yield return ArtKeys.CardShadow;
     }
 
     private enum ArtKind
@@ -68,6 +80,9 @@ public sealed class ThemeArtSource : ITextureSource
         EmptySlot,
         RecycleArrows,
         Sparkle,
+        FoundationMark,
+        StockDone,
+        CardShadow,
     }
 
     private readonly record struct ParsedKey(ArtKind Kind, int Index = 0, int Rank = 0, Suit Suit = Suit.Clubs);
@@ -82,6 +97,12 @@ public sealed class ThemeArtSource : ITextureSource
                 return new ParsedKey(ArtKind.RecycleArrows);
             case ArtKeys.Sparkle:
                 return new ParsedKey(ArtKind.Sparkle);
+            case ArtKeys.FoundationMark:
+                return new ParsedKey(ArtKind.FoundationMark);
+            case ArtKeys.StockDone:
+                return new ParsedKey(ArtKind.StockDone);
+            case ArtKeys.CardShadow:
+                return new ParsedKey(ArtKind.CardShadow);
         }
         if (key.StartsWith(FrontPrefix, StringComparison.Ordinal))
         {

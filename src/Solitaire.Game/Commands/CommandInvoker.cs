@@ -6,6 +6,7 @@ namespace Solitaire.Game.Commands;
 /// <summary>
 /// Runs the table's commands strictly one after another and keeps the undo history. Undoing a command also undoes
 /// the commands before it that are marked <see cref="Command.AutoExecute"/> (a move together with its reveal).
+/// Undone entries stay in the history until a new command replaces them, so they can be redone.
 /// </summary>
 public sealed class CommandInvoker
 {
@@ -44,7 +45,7 @@ public sealed class CommandInvoker
         ArgumentNullException.ThrowIfNull(command);
         if (!command.omitHistory)
         {
-            // Undone entries are cut off; there is no redo.
+            // A new move ends what could be redone.
             if (counter < commandHistory.Count)
                 commandHistory.RemoveRange(counter, commandHistory.Count - counter);
             commandHistory.Add(command);
@@ -90,6 +91,35 @@ public sealed class CommandInvoker
             RunCmd();
     }
 
+    /// <summary>Raised by <see cref="Redo"/> when there was something to redo.</summary>
+    public event Action? OnRedoInvoked;
+
+    /// <summary>An undone entry waits to be redone, and nothing runs or waits to run.</summary>
+    public bool CanRedo => counter < commandHistory.Count && cmdInProgress == null && commandBuffer.Count == 0;
+
+    /// <summary>
+    /// Runs the first undone entry again, with the entries grouped with it (a move and the reveal it caused), as the
+    /// move itself ran: it scores, counts and grants IQ again. Refused while anything runs.
+    /// </summary>
+    public bool Redo()
+    {
+        if (!CanRedo)
+            return false;
+        isLastCommandUndo = false;
+        Command command;
+        do
+        {
+            command = commandHistory[counter];
+            counter++;
+            command.PerformUndo = false;
+            commandBuffer.Enqueue(command);
+        }
+        while (command.AutoExecute && counter < commandHistory.Count);
+        OnRedoInvoked?.Invoke();
+        RunCmd();
+        return true;
+    }
+
     public bool IsHistoryAvailable() => commandHistory.Count > 0;
 
     public Command? GetCommandInProgress() => cmdInProgress;
@@ -123,6 +153,7 @@ public sealed class CommandInvoker
         OnCommandsRunFinished = null;
         OnActionLog = null;
         OnUndoInvoked = null;
+        OnRedoInvoked = null;
     }
 
     private void RunCmd()

@@ -101,6 +101,9 @@ public sealed class DrawCardsCommand : Command
     {
         TableSounds.Play(TableSound.DRAW_CARDS);
         Action = DrawAction;
+        // A redo draws the same cards again; the undo left its list reversed.
+        cards.Clear();
+        CommandData.Cards!.Clear();
         var count = DrawMode == 1 ? 1 : Math.Min(3, deck.cards.Count);
         for (var i = 0; i < count; i++)
         {
@@ -121,6 +124,7 @@ public sealed class DrawCardsCommand : Command
     {
         TableSounds.Play(TableSound.DECK_RESHUFFLE);
         Action = TurnBackAction;
+        IqGiven = 0;
         var returning = waste.cards;
         returning.Reverse();
         deck.OnAddComplete += Finished;

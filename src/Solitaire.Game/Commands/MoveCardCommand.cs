@@ -75,6 +75,10 @@ public sealed class MoveCardCommand : Command
             CompleteWithoutPlaces();
             return;
         }
+        // A redo runs the move again from scratch: what it earns is worked out anew.
+        IqGiven = 0;
+        IsCompleted = false;
+        IsMeaningful = false;
         var moving = PresentCards;
         src.RemoveCards(moving);
         if (runImmediately)

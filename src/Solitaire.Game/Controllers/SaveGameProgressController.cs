@@ -85,6 +85,22 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
             SavedGameJson.Write(new AdditionalDataToSave(gameState.ChallengeDay, gameState.CurrentScore)));
     }
 
+    /// <summary>
+    /// The won table behind the end screen, as <see cref="SaveGame"/> stores a game but keeping the stored end
+    /// state, so a restart shows the table and figures that were behind the screen.
+    /// </summary>
+    public void SaveFinishedTable(GameState gameState, IReadOnlyList<Command> commandHistory)
+    {
+        if (!IsSavingOn)
+            return;
+        var end = Store.GetString(Const.PREFS_SAVED_END_GAME_STATE);
+        SaveGame(gameState, commandHistory);
+        Store.SetString(Const.PREFS_SAVED_END_GAME_STATE, end);
+    }
+
+    /// <summary>The won table behind a restored end screen, rebuilt as a game in progress is.</summary>
+    public bool LoadFinishedTable(Solitare solitare) => LoadGame(solitare);
+
     /// <summary>Stores where the end of the game stands; the result record only when one is given.</summary>
     public void SaveEndGameState(EndGameState state, ScoreContainer? scoreContainer)
     {

@@ -85,6 +85,9 @@ public sealed partial class Solitare
             type = dataBank.isPredefinedWinnableOn ? "winnable" : "normal";
         }
 
+        // The finished table and its figures go with the end screen, in the same frame, so a restart shows them
+        // behind it (the last snapshot of play predates the winning moves and the finishing bonus).
+        _saveGameProgressController.SaveFinishedTable(GetGameState(), commandInvoker.GetCommandHistory());
         _saveGameProgressController.SaveEndGameState(endState, savedRecord);
         OnSaveTotalTime();
         SendGameWonEvent(type, scoreContainer);

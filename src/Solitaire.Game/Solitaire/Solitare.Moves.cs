@@ -16,7 +16,10 @@ public sealed partial class Solitare
     /// </summary>
     public MoveCardCommand MoveCardToLocation(Card currentCard, ILocation dest, bool runImmediately)
     {
-        StartTimer();
+        // Autocomplete's moves come after the clock stopped for the won game; they must not start it again (a
+        // restored game has not started its clock yet, so the first of them would).
+        if (IsStarted)
+            StartTimer();
         var cardsToMove = currentCard.Node.SelfAndDescendants()
             .Select(n => n.GetComponent<Card>())
             .OfType<Card>()

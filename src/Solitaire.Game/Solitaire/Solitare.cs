@@ -132,9 +132,11 @@ public sealed partial class Solitare : Component
         if (willBeLoaded)
         {
             LoadGame(endGameState);
+            AnnounceDeal(RestoredDealDescription);
             StartGameplay();
             return;
         }
+        AnnounceDeal(Deck.Deck.DealDescription);
         StartFreshDeal();
     }
 
@@ -164,11 +166,11 @@ public sealed partial class Solitare : Component
         {
             case EndGameState.AwesomePopup:
                 _saveGameProgressController.LoadAwesomePopup(this);
-                dontOverrideEndSave = true;
+                RestoreFinishedTable();
                 return true;
             case EndGameState.Challenge:
                 _saveGameProgressController.LoadDCPopup(this);
-                dontOverrideEndSave = true;
+                RestoreFinishedTable();
                 return true;
             default:
                 var loaded = _saveGameProgressController.LoadGame(this);
@@ -180,6 +182,14 @@ public sealed partial class Solitare : Component
 
     /// <summary>Every card view of the table.</summary>
     public List<Card> GetCards() => cards;
+
+    // Behind a restored end screen lies the won table with its figures, as the player left it (the end screen
+    // stores its own snapshot). The screen was read first: a failed table restore forgets the stored game.
+    private void RestoreFinishedTable()
+    {
+        _saveGameProgressController.LoadFinishedTable(this);
+        dontOverrideEndSave = true;
+    }
 
     /// <summary>The image of each foundation, in foundation order.</summary>
     public List<ImageDrawable> GetFoundationImages() => foundationImages;

@@ -17,7 +17,7 @@ public sealed class ThemeArtSourceTests
 
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Equal(Enum.GetValues<CardFrontsEnum>().Length * 52 + Enum.GetValues<CardBackEnum>().Length
-            + Enum.GetValues<BackgroundsEnum>().Length + 3, keys.Count);
+            + Enum.GetValues<BackgroundsEnum>().Length + 6, keys.Count);
         foreach (var front in Enum.GetValues<CardFrontsEnum>())
             Assert.Contains(ArtKeys.Front((int)front, "10H"), keys);
         foreach (var back in Enum.GetValues<CardBackEnum>())
@@ -27,6 +27,9 @@ public sealed class ThemeArtSourceTests
         Assert.Contains(ArtKeys.EmptySlot, keys);
         Assert.Contains(ArtKeys.RecycleArrows, keys);
         Assert.Contains(ArtKeys.Sparkle, keys);
+        Assert.Contains(ArtKeys.FoundationMark, keys);
+        Assert.Contains(ArtKeys.StockDone, keys);
+        Assert.Contains(ArtKeys.CardShadow, keys);
     }
 
     [Theory]
@@ -39,6 +42,8 @@ public sealed class ThemeArtSourceTests
             _ when key.StartsWith("background:", StringComparison.Ordinal) => (96, 60, 1.0),
             ArtKeys.RecycleArrows or ArtKeys.Sparkle => (48, 48, 0.1),
             ArtKeys.EmptySlot => (70, 98, 0.9),
+            ArtKeys.FoundationMark or ArtKeys.StockDone => (48, 48, 0.08),
+            ArtKeys.CardShadow => (70, 98, 0.6),
             _ => (70, 98, 0.95),
         };
 

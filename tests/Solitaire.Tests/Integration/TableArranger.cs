@@ -15,9 +15,11 @@ namespace Solitaire.Tests.Integration;
 /// </summary>
 internal static class TableArranger
 {
-    public static void Arrange(TableFixture f, string layout)
+    public static void Arrange(TableFixture f, string layout) => Arrange(f.Solitare, () => f.WaitIdle("the arranged table to settle"), layout);
+
+    /// <summary>Arranges any table, waiting with the given step for it to settle.</summary>
+    public static void Arrange(Solitare s, Action waitIdle, string layout)
     {
-        var s = f.Solitare;
         var wanted = Parse(layout);
         var named = wanted.SelectMany(w => w.Value).Select(c => (c.Suit, c.Value)).ToList();
         if (named.Distinct().Count() != named.Count)
@@ -26,18 +28,18 @@ internal static class TableArranger
         foreach (var card in s.cards)
             TakeOut(s, card);
 
-        var stock = wanted.TryGetValue("S", out var stockCards) ? stockCards : new List<(CardSuit, int, bool)>();
         var rest = s.cards.Where(c => !named.Contains((c.Suit, c.Value))).Select(c => (c.Suit, c.Value, false)).ToList();
         var restPlace = layout.Split(';').Select(p => p.Trim()).FirstOrDefault(p => p.EndsWith("=*", StringComparison.Ordinal))?[..^2];
         if (restPlace != null)
             wanted[restPlace] = rest;
+        var stock = wanted.TryGetValue("S", out var stockCards) ? stockCards : new List<(CardSuit, int, bool)>();
         Place(s, s.deck, (restPlace == null ? rest : new()).Concat(stock).ToList());
         Place(s, s.waste, wanted.GetValueOrDefault("W") ?? new());
         for (var i = 0; i < s.foundations.Count; i++)
             Place(s, s.foundations[i], wanted.GetValueOrDefault("F" + (i + 1)) ?? new());
         for (var i = 0; i < s.piles.Count; i++)
             Place(s, s.piles[i], wanted.GetValueOrDefault("P" + (i + 1)) ?? new());
-        f.WaitIdle("the arranged table to settle");
+        waitIdle();
 
         foreach (var pile in s.piles)
             foreach (var card in pile.cards)

@@ -322,11 +322,40 @@ public sealed class RandomKillRestoreTests : IDisposable
         var (gamesWon, bestResults) = (game.Bootstrap.dataBank.gamesWon, game.Bootstrap.dataBank.gameScoreModels.Count);
         Assert.True(gamesWon == 1 && bestResults == 1, $"{context}: {gamesWon} wins and {bestResults} best results counted");
         game.WaitUntilOnDisk();
+        var shown = Shown(game);
+        game.Host.RunFrames(5 * 60);
+        Assert.Equal(shown, Shown(game));
+        game.WaitUntilOnDisk();
+        Assert.True(game.Solitare.CheckWinConditions(), $"{context}: the won table is not shown behind its results");
 
         var restored = Restart(run);
         Assert.True(ResultsShown(restored), $"{context}: the results did not come back");
         Assert.Equal(gamesWon, restored.Bootstrap.dataBank.gamesWon);
         Assert.Equal(bestResults, restored.Bootstrap.dataBank.gameScoreModels.Count);
+        // Behind the results lies what lay there before the kill: the won table, its score, moves and time.
+        Assert.Equal(shown, Shown(restored));
+        // And the clock of the finished game stands still there.
+        restored.Host.RunFrames(5 * 60);
+        Assert.Equal(shown, Shown(restored));
+        TableChecks.AssertConsistent(restored.Solitare, $"{context}, results restored");
+
+        // A second kill on the restored results changes nothing either.
+        restored.WaitUntilOnDisk();
+        var again = Restart(run);
+        Assert.True(ResultsShown(again), $"{context}: the results did not come back a second time");
+        Assert.Equal(shown, Shown(again));
+        Assert.Equal(gamesWon, again.Bootstrap.dataBank.gamesWon);
+    }
+
+    /// <summary>What the player sees: the table, the top bar's figures and the result record's.</summary>
+    private static string Shown(BootedGame game)
+    {
+        var s = game.Solitare;
+        var top = s.uITopController;
+        var record = s.scoreContainer;
+        return $"{game.DescribeTable()}\ntop bar {top?.scoreText?.Text} / {top?.movesText?.Text} / {top?.timeText?.Text}"
+               + $"\nscore {s.scoreManager.GetScore()}, moves {s.movesManager.GetMovesCount()}, time {(int)s.timeManager.GetTimeElapsed()}"
+               + $"\nresult {record?.score} / {record?.movesCount} / {record?.gameplayTime}";
     }
 
     private static bool ResultsShown(BootedGame game) => (game.Solitare.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true;

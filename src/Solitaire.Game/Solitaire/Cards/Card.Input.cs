@@ -11,6 +11,7 @@ namespace Solitaire.Game.Solitaire.Cards;
 public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Routine? _pendingEndDrag;
+    private Vector3 _dragOrigin;
 
     /// <summary>True while a drag has ended during a command and waits for the table to be free.</summary>
     public bool IsEndDragPending => _pendingEndDrag is { IsRunning: true };
@@ -40,6 +41,9 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         lastParent = Node.Parent;
         lastPosition = Node.LocalPosition;
         SetOnDragLayer();
+        _dragOrigin = Node.LocalPosition;
+        // The pointer has already gone the drag threshold: the card catches up at once.
+        FollowPointer(eventData);
         isAnyCardDragged = true;
         s_inHand = this;
         TableSounds.Play(TableSound.CARD_DRAG_BEGIN);
@@ -49,8 +53,13 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
     {
         if (!isDragged || !CanBeTouched || IsInputBusy())
             return;
-        Node.LocalPosition += new Vector3(DragDelta(eventData), 0f);
+        FollowPointer(eventData);
     }
+
+    // Where the drag began plus the pointer's whole way since the press: the card sits under the pointer of this
+    // frame, and no movement lost between frames makes it drift behind.
+    private void FollowPointer(PointerEventData eventData) =>
+        Node.LocalPosition = _dragOrigin + new Vector3(DragMovement(eventData), 0f);
 
     public void OnEndDrag(PointerEventData eventData)
     {
@@ -65,21 +74,22 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         FinishDrag();
     }
 
-    /// <summary>The pointer's movement in the card's parent units.</summary>
-    private Vector2 DragDelta(PointerEventData eventData)
+    /// <summary>The pointer's movement since the press, in the card's parent units.</summary>
+    private Vector2 DragMovement(PointerEventData eventData)
     {
         if (canvas != null && canvas.ScaleFactor > 0f)
         {
-            var delta = eventData.Delta / canvas.ScaleFactor;
+            var pixels = eventData.ScreenPosition - eventData.PressScreenPosition;
+            // Screen y grows downwards, the table's upwards.
+            var delta = new Vector2(pixels.X, -pixels.Y) / canvas.ScaleFactor;
             return isLeftHandedModeOn ? delta with { X = -delta.X } : delta;
         }
 
         // Without a canvas the world movement is mapped into the parent, which already accounts for any mirroring.
         var parent = Node.Parent;
         if (parent == null)
-            return eventData.WorldDelta;
-        var now = eventData.WorldPosition;
-        return parent.WorldToLocal(now) - parent.WorldToLocal(now - eventData.WorldDelta);
+            return eventData.WorldPosition - eventData.PressWorldPosition;
+        return parent.WorldToLocal(eventData.WorldPosition) - parent.WorldToLocal(eventData.PressWorldPosition);
     }
 
     private IEnumerator EndDragWhenFree()

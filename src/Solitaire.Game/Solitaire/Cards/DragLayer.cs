@@ -8,6 +8,11 @@ namespace Solitaire.Game.Solitaire.Cards;
 /// </summary>
 public sealed class DragLayer : Component
 {
+    private DragShadow? _shadow;
+
+    /// <summary>The shadow under the dragged cards (made on first use).</summary>
+    public DragShadow Shadow => _shadow ??= DragShadow.Create(Node);
+
     /// <summary>Builds the drag layer as the last child of the table.</summary>
     public static DragLayer Create(Node table)
     {
@@ -16,6 +21,16 @@ public sealed class DragLayer : Component
         var layer = node.AddComponent(new DragLayer());
         table.AddChild(node);
         return layer;
+    }
+
+    // After the frame's drag moves: the shadow goes under the card in the player's hand.
+    protected override void LateUpdate()
+    {
+        var dragged = CardsOnLayer().FirstOrDefault(c => c.isDragged);
+        if (dragged != null)
+            Shadow.Follow(dragged);
+        else
+            _shadow?.Hide();
     }
 
     /// <summary>The cards on the layer now (dragged, flying or waiting to be handled).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Solitaire.Engine.Logging;
+using Solitaire.Engine.Randomness;
 using Solitaire.Game.Data;
 
 namespace Solitaire.Game.Solitaire.Deck;
@@ -11,6 +12,19 @@ public sealed partial class Deck
     public const string WinnableDeckPrefix = "WinnableDecks/wd_";
     public const string PredefinedDeckPrefix = "PredefinedDecks/pd_";
 
+    // The deal the cards came from, for the player to see and replay; a restart keeps it with the cards.
+    private static string dealDescription = "";
+
+    // The stock's generator and the seed it had started from when the last shuffled deal was made.
+    private static int? s_generatorSeedAtLastDeal;
+    private static SeededRandom? s_lastDealGenerator;
+
+    /// <summary>
+    /// What the current cards were dealt from: "seed N" for a shuffle (start the game with --seed N to get it again),
+    /// the deck file's name for a packaged deck, "daily challenge N", or empty for a table about to be restored.
+    /// </summary>
+    public static string DealDescription => dealDescription;
+
     private void ChooseInitialCards(CardLogic[]? cardData, bool newGame, bool isGameWillBeLoaded)
     {
         var bank = dataBank!;
@@ -18,11 +32,15 @@ public sealed partial class Deck
         {
             bank.isPredefinedDeckDeal = false;
             initialCards = cardData;
+            dealDescription = bank.dailyChallengeActive
+                ? "daily challenge " + bank.dailyChallengeDay.ToString(CultureInfo.InvariantCulture)
+                : "chosen deck";
         }
         else if (isGameWillBeLoaded)
         {
             // Restoring the saved game puts the cards where they belong afterwards.
-            initialCards = RandomDeal();
+            initialCards = RandomDeal(replayable: false);
+            dealDescription = "";
         }
         else if (newGame || initialCards.Length == 0)
         {
@@ -38,7 +56,10 @@ public sealed partial class Deck
         var k = store.GetInt(Const.PREFS_PD_WINNABLE_IDX, 0);
         var cardsOfFile = LoadDeckFile(WinnableDeckPrefix + k.ToString(CultureInfo.InvariantCulture));
         store.SetInt(Const.PREFS_PD_WINNABLE_IDX, k < Const.MAX_PD_WINNABLE_DECKS ? k + 1 : 0);
-        return cardsOfFile ?? RandomDeal();
+        if (cardsOfFile == null)
+            return RandomDeal();
+        dealDescription = "winnable deck wd_" + k.ToString(CultureInfo.InvariantCulture);
+        return cardsOfFile;
     }
 
     private CardLogic[] PredefinedOrRandomDeal()
@@ -67,6 +88,7 @@ public sealed partial class Deck
         if (cardsOfFile == null)
             return RandomDeal();
         bank.isPredefinedDeckDeal = true;
+        dealDescription = "deck pd_" + p.ToString(CultureInfo.InvariantCulture);
         return cardsOfFile;
     }
 
@@ -111,13 +133,27 @@ public sealed partial class Deck
         return CardLogic.TryDeserializeDeck(text, path, out var deck) ? deck : null;
     }
 
-    /// <summary>The full ordered deck shuffled on the game's random generator (random deals are never replayed from a seed).</summary>
-    private CardLogic[] RandomDeal()
+    /// <summary>
+    /// The full ordered deck, shuffled. A replayable deal is shuffled on a generator of its own, from a seed of its
+    /// own: the stock's generator's seed for the first deal after that generator was seeded (so --seed N deals
+    /// "seed N"), else a seed drawn from it.
+    /// </summary>
+    private CardLogic[] RandomDeal(bool replayable = true)
     {
         CardLogic[] deck;
         if (debugCards.Count == 0 || !CardLogic.TryDeserializeDeck(debugCards[0], "of the ordered deck", out deck) || deck.Length == 0)
             deck = CardLogic.DeserializeDeck(OrderedDeckFile());
-        Shuffle(deck);
+        if (!replayable)
+        {
+            Shuffle(deck);
+            return deck;
+        }
+        var seededAnew = !ReferenceEquals(s_lastDealGenerator, random) || s_generatorSeedAtLastDeal != random.Seed;
+        var seed = seededAnew ? random.Seed : random.Range(1, int.MaxValue);
+        s_lastDealGenerator = random;
+        s_generatorSeedAtLastDeal = random.Seed;
+        dealDescription = "seed " + seed.ToString(CultureInfo.InvariantCulture);
+        deck.Shuffle(new SeededRandom(seed).Range);
         return deck;
     }
 

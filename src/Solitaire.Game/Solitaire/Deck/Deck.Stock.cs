@@ -50,10 +50,23 @@ public sealed partial class Deck
 
     protected override void Update()
     {
-        if (cards.Count > 0 || rotateArrows == null)
+        countLabel?.Show(cards.Count);
+        if (cards.Count > 0)
+        {
+            // Covered by the cards anyway; hidden so that only a mark that means something is ever shown.
+            if (doneMark is { ActiveSelf: true })
+                doneMark.SetActive(false);
+            if (rotateArrows is { ActiveSelf: true })
+                rotateArrows.SetActive(false);
             return;
-        // The arrows show only where a turn-back is possible: an empty stock and two or more waste cards.
+        }
+        // On the empty stock: turning arrows where a turn-back is possible (two or more waste cards), else the mark
+        // that the stock is done.
         var canTurnBack = (waste?.cards.Count ?? 0) >= 2;
+        if (doneMark != null && doneMark.ActiveSelf == canTurnBack)
+            doneMark.SetActive(!canTurnBack);
+        if (rotateArrows == null)
+            return;
         if (rotateArrows.ActiveSelf != canTurnBack)
             rotateArrows.SetActive(canTurnBack);
         if (canTurnBack)

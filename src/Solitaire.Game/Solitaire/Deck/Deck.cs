@@ -1,6 +1,7 @@
 using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
+using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Randomness;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.Resources;
@@ -33,6 +34,14 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
 
     public Waste? waste;
     public Node? rotateArrows;
+
+    /// <summary>Shown on the emptied stock when nothing can be turned back.</summary>
+    public Node? doneMark;
+
+    /// <summary>How many cards the stock holds, on the stock itself.</summary>
+    public StockCountLabel? countLabel;
+
+    public const float StockDoneOpacity = 0.3f;
     public bool firstDraw = true;
     public CommandInvoker? commandInvoker;
     public DataBank? dataBank;
@@ -61,7 +70,19 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
         image.TextureKey = ArtKeys.RecycleArrows;
         image.Size = new Vector2(TableMetrics.CardWidth * 0.6f, TableMetrics.CardWidth * 0.6f);
         image.Shape = ShapeKind.Ellipse;
-        var deck = node.AddComponent(new Deck { CardLocation = CardLocation.Deck, ActionTag = actionTag, waste = waste, rotateArrows = arrows });
+        var done = node.CreateChild("StockDone").AddComponent(new ImageDrawable
+        {
+            TextureKey = ArtKeys.StockDone,
+            Size = new Vector2(TableMetrics.CardWidth * 0.6f, TableMetrics.CardWidth * 0.6f),
+            Color = new Color4(1f, 1f, 1f, StockDoneOpacity),
+            RaycastTarget = false,
+        });
+        done.Node.SetActive(false);
+        var deck = node.AddComponent(new Deck
+        {
+            CardLocation = CardLocation.Deck, ActionTag = actionTag, waste = waste, rotateArrows = arrows, doneMark = done.Node,
+            countLabel = StockCountLabel.Create(node),
+        });
         parent.AddChild(node);
         return deck;
     }

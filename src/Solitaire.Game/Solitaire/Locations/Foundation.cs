@@ -1,10 +1,13 @@
 using System.Numerics;
 using Solitaire.Engine.Core;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Engine.Rendering;
 using Solitaire.Engine.Tweens;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Solitaire.Cards;
+using Solitaire.Game.UI.Themes;
 
 namespace Solitaire.Game.Solitaire.Locations;
 
@@ -13,6 +16,9 @@ public sealed class Foundation : ILocation
 {
     /// <summary>Length of the arrival move while no game is running (the deal or a restore).</summary>
     public const float IdleMoveSeconds = 0.1f;
+
+    /// <summary>How strongly the ace mark of an empty foundation shows.</summary>
+    public const float EmptyMarkOpacity = 0.35f;
 
     public List<FoundationSparkle> cardMatchingAnimations = new();
     public Node cardsParent = null!;
@@ -23,6 +29,15 @@ public sealed class Foundation : ILocation
     public static Foundation Create(Node parent, CardLocation location, string actionTag = "")
     {
         var node = TableSlot.Create(parent, location.ToString());
+        // Under the cards: the faint ace that tells an empty foundation from an empty pile.
+        var mark = node.CreateChild("EmptyMark").AddComponent(new ImageDrawable
+        {
+            TextureKey = ArtKeys.FoundationMark,
+            Size = new Vector2(TableMetrics.CardWidth * 0.7f, TableMetrics.CardWidth * 0.7f),
+            Color = new Color4(1f, 1f, 1f, EmptyMarkOpacity),
+            RaycastTarget = false,
+        });
+        mark.Node.SetAsFirstSibling();
         var holder = node.CreateChild("Cards");
         var foundation = node.AddComponent(new Foundation { CardLocation = location, ActionTag = actionTag, cardsParent = holder });
         foundation.cardMatchingAnimations.Add(FoundationSparkle.Create(node));

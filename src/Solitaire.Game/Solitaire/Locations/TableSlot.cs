@@ -23,4 +23,13 @@ internal static class TableSlot
         node.AddComponent(new BoxCollider2D { Size = new Vector2(TableMetrics.CardWidth, TableMetrics.CardHeight) });
         return node;
     }
+
+    /// <summary>Moves the outline and the drop box off the node's origin by a local offset.</summary>
+    public static void ShiftOutline(Node node, Vector2 offset)
+    {
+        if (node.GetComponent<ImageDrawable>() is { } outline)
+            outline.Pivot = new Vector2(0.5f - offset.X / outline.Size.X, 0.5f - offset.Y / outline.Size.Y);
+        if (node.GetComponent<BoxCollider2D>() is { } box)
+            box.Offset = offset;
+    }
 }

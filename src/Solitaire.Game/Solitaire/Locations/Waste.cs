@@ -21,10 +21,15 @@ public sealed class Waste : ILocation
     public Canvas? canvas;
     public Node? thisRect;
 
-    /// <summary>Builds the waste's node (outline and box) under the table.</summary>
+    /// <summary>
+    /// Builds the waste's node (outline and box) on its table place. The node's origin is the middle of the fan,
+    /// one fan step right of the place, so a lone card (fan slot 0) rests exactly on the place's outline.
+    /// </summary>
     public static Waste Create(Node parent, string actionTag = "")
     {
         var node = TableSlot.Create(parent, nameof(CardLocation.Waste));
+        node.LocalPosition = new Vector3(-SlotX(0), 0f, 0f);
+        TableSlot.ShiftOutline(node, new Vector2(SlotX(0), 0f));
         var waste = node.AddComponent(new Waste { CardLocation = CardLocation.Waste, ActionTag = actionTag });
         parent.AddChild(node);
         return waste;

@@ -17,6 +17,17 @@ public interface ISaveGameProgress
     /// <summary>Stores where the end of the game stands; the result record goes with the results popup only.</summary>
     void SaveEndGameState(EndGameState state, ScoreContainer? scoreContainer);
 
+    /// <summary>
+    /// Stores the won table that lies behind the end screen, with its history and figures, leaving the stored end
+    /// of the game as it is. Saved progress that keeps no such table ignores it.
+    /// </summary>
+    void SaveFinishedTable(GameState gameState, IReadOnlyList<Command> commandHistory)
+    {
+    }
+
+    /// <summary>Puts back the won table behind a restored end screen; false when there is none to put back.</summary>
+    bool LoadFinishedTable(Solitare solitare) => false;
+
     /// <summary>Forgets the stored game; called for every fresh deal.</summary>
     void ClearSavedData();
 

@@ -19,7 +19,7 @@ namespace Solitaire.Game.Solitaire.Table;
 /// </summary>
 public static class TableBuilder
 {
-    public static readonly Vector2 AutocompleteButtonSize = new(320f, 84f);
+    public static readonly Vector2 AutocompleteButtonSize = TableLayout.AutocompleteButtonSize;
     public static readonly Color4 AutocompleteButtonColor = Color4.FromHex("#F2C14E");
 
     /// <summary>Above resting and flying cards, below the screen's bars.</summary>
@@ -61,6 +61,11 @@ public static class TableBuilder
         spacing.layout = table.tableLayout;
 
         solitare.autocompleteButton = BuildAutocompleteButton(table.Node);
+        table.Node.AddComponent(new AutocompleteButtonPlacement
+        {
+            button = solitare.autocompleteButton.Node.GetRequiredComponent<RectTransform>(),
+            layout = table.tableLayout,
+        });
         table.Node.AddComponent<KeyboardShortcuts>().solitare = solitare;
         solitare.hintManager = table.Node.AddComponent<HintManager>();
         table.Node.AddComponent<WinAnimationController>();
@@ -73,10 +78,10 @@ public static class TableBuilder
         return slot;
     }
 
-    // Above the bottom bar, in the middle; hidden until autocomplete is possible.
+    // Placed by the layout where no card lies; hidden until autocomplete is possible.
     private static Button BuildAutocompleteButton(Node tableNode)
     {
-        var button = UiFactory.Button(tableNode, "AutocompleteButton", AutocompleteButtonSize, AutocompleteButtonColor, "Autocomplete", 34f);
+        var button = UiFactory.Button(tableNode, "AutocompleteButton", AutocompleteButtonSize, AutocompleteButtonColor, "Autocomplete", 26f);
         button.Node.OwnDrawLayer = AutocompleteButtonLayer;
         button.Node.GetRequiredComponent<RectTransform>().Anchor(
             new Vector2(0.5f, 0f),

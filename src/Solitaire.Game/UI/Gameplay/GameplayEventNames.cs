@@ -4,6 +4,7 @@ namespace Solitaire.Game.UI.Gameplay;
 public static class GameplayEventNames
 {
     public const string UndoButton = "UndoButton";
+    public const string RedoButton = "RedoButton";
     public const string HintButton = "HintButton";
     public const string SettingsButtonClicked = "SettingsButtonClicked";
     public const string StatisticsButtonClicked = "StatisticsButtonClicked";

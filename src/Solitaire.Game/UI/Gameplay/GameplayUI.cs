@@ -7,7 +7,7 @@ using Solitaire.Game.Solitaire;
 
 namespace Solitaire.Game.UI.Gameplay;
 
-/// <summary>The undo and hint buttons of the table: taps are ignored while autocomplete or a command runs.</summary>
+/// <summary>The undo, redo and hint buttons of the table: taps are ignored while autocomplete or a command runs.</summary>
 public sealed class GameplayUI : Component
 {
     public Solitare? solitare;
@@ -48,7 +48,8 @@ public sealed class GameplayUI : Component
 
     private void OnGenericEvent(GenericEvent e)
     {
-        if (e.eventName != GameplayEventNames.UndoButton && e.eventName != GameplayEventNames.HintButton)
+        if (e.eventName != GameplayEventNames.UndoButton && e.eventName != GameplayEventNames.RedoButton
+            && e.eventName != GameplayEventNames.HintButton)
             return;
         if (solitare?.autocompleteInProgress == true)
             return;
@@ -56,6 +57,8 @@ public sealed class GameplayUI : Component
             return;
         if (e.eventName == GameplayEventNames.UndoButton)
             Undo();
+        else if (e.eventName == GameplayEventNames.RedoButton)
+            Redo();
         else
             Hint();
     }
@@ -71,6 +74,14 @@ public sealed class GameplayUI : Component
         }
         undo();
         EventManager.Broadcast(new EvStartTimer());
+    }
+
+    // Redo goes with undo, under the same lock.
+    private void Redo()
+    {
+        if (FeatureGate.RefuseWhenLockedOffline("undo", dataBank, network, popupManager))
+            return;
+        solitare?.Redo();
     }
 
     private void Hint()

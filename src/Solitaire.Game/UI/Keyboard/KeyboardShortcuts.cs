@@ -10,10 +10,13 @@ using Solitaire.Game.UI.Gameplay;
 namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
-/// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H shows the hints, N asks for a
-/// new game. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
+/// The table's keys: Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes, H shows the hints, N asks for a new
+/// game. The arrow keys show a cursor that walks over the table; Space plays the card under it as a tap does,
+/// Enter picks it up and, on a second Enter (or Space), puts it where the cursor then is; Esc puts it down again,
+/// and a second Esc hides the cursor. Without a cursor, or with the cursor on the stock, Space and Enter draw.
+/// Each does what its button or touch does, under the same conditions; popups above the table see keys first.
 /// </summary>
-public sealed class KeyboardShortcuts : Component, IKeyHandler
+public sealed partial class KeyboardShortcuts : Component, IKeyHandler
 {
     /// <summary>The tint of a card the hint key points at, and how long it takes to fade in and out.</summary>
     public static readonly Color4 HintColor = new(1f, 0.85f, 0.35f);
@@ -28,17 +31,42 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
     {
         if (solitare == null || solitare.IsDestroyed)
             return;
+        // A finished game's end screen lies over the table: the table's keys must not reach past it.
+        if (EndScreenShown())
+            return;
         var key = eventData.Key;
         var used = key switch
         {
-            { Key: Key.Z, Control: true } => Undo(),
-            { Key: Key.Space } or { Key: Key.Enter } => Draw(),
+            { Key: Key.Z, Control: true, Shift: false } => Undo(),
+            { Key: Key.Z, Control: true, Shift: true } or { Key: Key.Y, Control: true } => Redo(),
+            { Key: Key.Left, Control: false } => MoveCursor(-1, 0),
+            { Key: Key.Right, Control: false } => MoveCursor(1, 0),
+            { Key: Key.Up, Control: false } => MoveCursor(0, -1),
+            { Key: Key.Down, Control: false } => MoveCursor(0, 1),
+            { Key: Key.Space, Control: false } => Play(pickUp: false),
+            { Key: Key.Enter, Control: false } => Play(pickUp: true),
+            { Key: Key.Escape } => Cancel(),
             { Key: Key.H, Control: false } => ShowHint(),
             { Key: Key.N, Control: false } => NewGame(),
             _ => false,
         };
         if (used)
             eventData.Use();
+    }
+
+    private bool EndScreenShown()
+    {
+        var screens = solitare!.PostGameplayScreens;
+        return screens.IsResultsVisible || screens.IsDailyChallengeVisible;
+    }
+
+    /// <summary>As a redo button would: refused while a command or autocomplete runs, and before play starts.</summary>
+    private bool Redo()
+    {
+        if (!solitare!.IsStarted)
+            return true;
+        EventManager.Broadcast(new GenericEvent(GameplayEventNames.RedoButton));
+        return true;
     }
 
     /// <summary>As the undo button: through the table's button handling, which refuses while a command or autocomplete runs.</summary>
@@ -48,13 +76,6 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
         if (!solitare!.IsStarted)
             return true;
         EventManager.Broadcast(new GenericEvent(GameplayEventNames.UndoButton));
-        return true;
-    }
-
-    /// <summary>As a tap on the stock, with the stock's own checks.</summary>
-    private bool Draw()
-    {
-        solitare!.deck?.TapStock();
         return true;
     }
 
@@ -118,7 +139,11 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
             card.ChangeColor(Color4.White, 0f, null);
     }
 
-    protected override void OnDestroy() => _highlighted = null;
+    protected override void OnDestroy()
+    {
+        _highlighted = null;
+        _picked = null;
+    }
 
     public const string NewGameAfterAdEventName = "NewGameAfterAd";
 }

@@ -24,7 +24,12 @@ public sealed class TableLayout
 
     /// <summary>Width and height the window must show at least; the scale is the larger that shows both.</summary>
     public const float DesignWidth = TableMetrics.TableWidth + 2 * SideMargin;
-    public const float DesignHeight = 1000f;
+
+    /// <summary>
+    /// Just tall enough that a pile of four hidden and seven showing cards keeps its hidden cards apart and its
+    /// showing cards readable; longer piles squeeze. The cards are as large as a landscape window's height allows.
+    /// </summary>
+    public const float DesignHeight = 940f;
 
     /// <summary>The piles' own spacing, used whenever a pile fits the window with it.</summary>
     public const float DefaultFaceUpOffset = 80f;
@@ -33,6 +38,11 @@ public sealed class TableLayout
     /// <summary>Face-up cards stay at least this far apart while squeezing the face-down ones can make room.</summary>
     public const float MinReadableFaceUpOffset = 36f;
     public const float MinFaceDownOffset = 8f;
+
+    /// <summary>The autocomplete button, and the row of buttons the default bottom bar lays out.</summary>
+    public static readonly Vector2 AutocompleteButtonSize = new(200f, 64f);
+    public const float BottomBarRowWidth = 1000f;
+    public const float AutocompleteMargin = 8f;
 
     public const int PileCount = 7;
     public const int FoundationCount = 4;
@@ -55,6 +65,23 @@ public sealed class TableLayout
         RowY = top - TopBarHeight - GapBelowTopBar - TableMetrics.CardHeight / 2f;
         PileY = RowY - TableMetrics.CardHeight - GapBelowRow;
         PileBottomLimit = bottom + BottomBarHeight + GapAboveBottomBar;
+
+        // The autocomplete button must never lie over a card: beside the bottom bar's buttons when the window is
+        // wide enough, else on a strip of its own above the bar that the piles keep clear of.
+        var side = (VisibleRect.Width - BottomBarRowWidth) / 2f;
+        var button = AutocompleteButtonSize;
+        AutocompleteBesideBar = side >= button.X + 2 * AutocompleteMargin;
+        if (AutocompleteBesideBar)
+        {
+            var x = LeftHanded ? VisibleRect.Min.X + side / 2f : VisibleRect.Max.X - side / 2f;
+            AutocompleteButtonRect = RectF.FromCenter(new Vector2(x, bottom + BottomBarHeight / 2f), button);
+        }
+        else
+        {
+            var y = PileBottomLimit + button.Y / 2f;
+            AutocompleteButtonRect = RectF.FromCenter(new Vector2(Center.X, y), button);
+            PileBottomLimit += button.Y + GapAboveBottomBar;
+        }
 
         StockPosition = new Vector2(ColumnX(0), RowY);
         WastePosition = new Vector2(ColumnX(1), RowY);
@@ -89,6 +116,12 @@ public sealed class TableLayout
 
     /// <summary>No card of a pile may reach below this height (the bottom bar starts under it).</summary>
     public float PileBottomLimit { get; }
+
+    /// <summary>Where the autocomplete button lies (world rectangle).</summary>
+    public RectF AutocompleteButtonRect { get; }
+
+    /// <summary>The button sits in the bottom bar's band beside its buttons, rather than on a strip above it.</summary>
+    public bool AutocompleteBesideBar { get; }
 
     public Vector2 StockPosition { get; }
     public Vector2 WastePosition { get; }

@@ -21,6 +21,15 @@ public static class ArtKeys
     /// <summary>The recycle arrows shown where the emptied stock lies.</summary>
     public const string RecycleArrows = "icon:recycle";
 
+    /// <summary>The faint ace outline of an empty foundation.</summary>
+    public const string FoundationMark = "icon:foundation";
+
+    /// <summary>The faint mark of an emptied stock that cannot be turned back (nothing, or one card, on the waste).</summary>
+    public const string StockDone = "icon:stock-done";
+
+    /// <summary>The soft shadow under dragged cards: a blurred dark rounded rectangle with a clear border.</summary>
+    public const string CardShadow = "fx:card-shadow";
+
     /// <summary>The soft glow of the foundation sparkle.</summary>
     public const string Sparkle = "fx:sparkle";
 }
