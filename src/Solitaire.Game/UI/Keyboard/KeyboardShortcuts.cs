@@ -11,7 +11,7 @@ namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
 /// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H points at the first hint, N asks for a
-/// new game. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
+/// new game, Ctrl+R replays the deal. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IKeyHandler
 {
@@ -35,6 +35,7 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
             { Key: Key.Space } or { Key: Key.Enter } => Draw(),
             { Key: Key.H, Control: false } => ShowHint(),
             { Key: Key.N, Control: false } => NewGame(),
+            { Key: Key.R, Control: true } => Restart(),
             _ => false,
         };
         if (used)
@@ -102,6 +103,16 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
         return true;
     }
 
+    /// <summary>As the new-game menu's restart: the same deal again from its start; not before play starts.</summary>
+    private bool Restart()
+    {
+        var s = solitare!;
+        if (!s.IsStarted || s.autocompleteInProgress)
+            return true;
+        EventManager.Broadcast(new GenericEvent(RestartAfterAdEventName));
+        return true;
+    }
+
     /// <summary>Puts a pointed-at card back to its own colours at once (also when the table is left).</summary>
     public void ClearHighlight()
     {
@@ -114,4 +125,5 @@ public sealed class KeyboardShortcuts : Component, IKeyHandler
     protected override void OnDestroy() => _highlighted = null;
 
     public const string NewGameAfterAdEventName = "NewGameAfterAd";
+    public const string RestartAfterAdEventName = "RestartAfterAd";
 }
