@@ -27,6 +27,7 @@ public sealed partial class PopupManager
         manager.gameComponents = gameComponents;
         manager.popups = templates ?? PopupTemplates.Default();
         manager.Init();
+        canvas.Node.AddComponent(new PopupShortcuts { popupManager = manager });
         if (gameComponents != null && !gameComponents.HasType(typeof(PopupManager)))
             gameComponents.Register(manager);
         return manager;

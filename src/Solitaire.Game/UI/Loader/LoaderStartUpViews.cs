@@ -2,6 +2,7 @@ using Solitaire.Engine.Core;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Platform;
 using Solitaire.Game.Utils.Executor;
 
 namespace Solitaire.Game.UI.Loader;
@@ -38,5 +39,11 @@ public sealed class LoaderStartUpViews : IStartUpViews
 
     public void LoadLoaderView() => _loader = LoaderView.Show(_scene);
 
-    public void InitPopupsAndSound(DataBank dataBank) => PopupManager.Create(_scene, _gameComponents);
+    public void InitPopupsAndSound(DataBank dataBank)
+    {
+        PopupManager.Create(_scene, _gameComponents);
+        // The feature gates ask this when a feature is locked while offline.
+        if (_gameComponents != null && !_gameComponents.HasType(typeof(INetworkReachability)))
+            _gameComponents.Register(new InternetConnectionUtils());
+    }
 }
