@@ -26,6 +26,9 @@ public sealed class FocusGroup : Component
     /// <summary>How far the ring stands out of the button's rect on each side.</summary>
     public float RingMargin { get; set; } = 6f;
 
+    /// <summary>When false the ring is hidden (the focus is kept), for a panel that another covers.</summary>
+    public bool ShowRing { get; set; } = true;
+
     public IReadOnlyList<Button> Items => _items;
 
     /// <summary>The focused button, or none before focus is given.</summary>
@@ -132,7 +135,7 @@ public sealed class FocusGroup : Component
     private void PlaceRing()
     {
         var focused = Focused;
-        if (focused == null || Node == null)
+        if (focused == null || Node == null || !ShowRing)
         {
             _ring?.Node.SetActive(false);
             return;

@@ -33,6 +33,13 @@ public partial class Popup : IKeyHandler
         focusGroup?.HandleKey(key);
     }
 
+    // Only the top popup shows where its focus is; a covered one keeps it for when it is on top again.
+    protected override void LateUpdate()
+    {
+        if (focusGroup != null)
+            focusGroup.ShowRing = popupManager == null || popupManager.TopPopup == this;
+    }
+
     /// <summary>A key for the popup itself, before Esc and focus handling; true when it was used.</summary>
     protected virtual bool OnKey(KeyPress key) => false;
 

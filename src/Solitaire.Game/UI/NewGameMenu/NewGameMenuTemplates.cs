@@ -9,8 +9,8 @@ namespace Solitaire.Game.UI.NewGameMenu;
 /// <summary>The new-game menus the bottom bar can carry; remote configuration picks one by its number (from 1).</summary>
 public static class NewGameMenuTemplates
 {
-    public static readonly Vector2 PanelSize = new(420f, 340f);
-    public static readonly Vector2 ItemSize = new(360f, 84f);
+    public static readonly Vector2 PanelSize = new(380f, 304f);
+    public static readonly Vector2 ItemSize = new(324f, 76f);
 
     public static List<Func<Node, Node, INewGameMenu>> Variations() => new() { BuildSlidingPanel };
 
@@ -27,7 +27,7 @@ public static class NewGameMenuTemplates
         menu.newGameContainer = panel.Node;
         PopupLook.Card(panel.Node, PanelSize);
         var scene = parent.Scene;
-        var step = ItemSize.Y + 20f;
+        var step = ItemSize.Y + 16f;
         menu.NewGameButton = PopupLook.Primary(panel.Node, "NewGameButton", PopupTexts.Get(scene, "NEW_GAME"), new Vector2(0f, step), ItemSize);
         menu.ReplyDeckButton = PopupLook.Secondary(panel.Node, "RestartButton", PopupTexts.Get(scene, "RESTART_GAME"), Vector2.Zero, ItemSize);
         menu.WinnableButton = PopupLook.Secondary(panel.Node, "WinnableButton", PopupTexts.Get(scene, "WINNABLE_GAME"), new Vector2(0f, -step), ItemSize);

@@ -14,8 +14,8 @@ namespace Solitaire.Game.UI.Statistics;
 /// <summary>The player's figures over all games (won, played, best score, least moves, best and total time), with a reset.</summary>
 public sealed class StatisticsPopup : FullscreenPopup
 {
-    public static readonly Vector2 RowSize = new(860f, 66f);
-    public const float RowGap = 12f;
+    public static readonly Vector2 RowSize = new(860f, 56f);
+    public const float RowGap = 10f;
 
     public TextDrawable GamesWon = null!;
     public TextDrawable GamesPlayed = null!;
