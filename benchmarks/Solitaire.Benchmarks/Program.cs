@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["save"] = ("main-thread time and stored size of one save with a long history, and the file write after it", SaveBenchmark.Run),
     ["challenge"] = ("daily-challenge start on the solver path, from the request to the new and to the dealt table", ChallengeBenchmark.Run),
     ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
+    ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -15,6 +16,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
         Console.WriteLine($"  {name,-10} {entry.Help}");
     Console.WriteLine();
     Console.WriteLine(SolverBenchmark.Usage);
+    Console.WriteLine(PopupBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 
