@@ -11,7 +11,8 @@ namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
 /// The table's keys: Ctrl+Z undoes, Space or Enter draws from the stock, H points at the first hint, N asks for a
-/// new game, Ctrl+R replays the deal. Each does what its button or tap does, under the same conditions; popups above the table see keys first.
+/// new game, Ctrl+R replays the deal. Each does what its button or tap does, under the same conditions; popups
+/// above the table see keys first.
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IKeyHandler
 {
