@@ -51,8 +51,8 @@ public abstract class FullscreenPopup : Popup
         popup.header = UiFactory.Label(sheet.Node, "Header", PopupTexts.Get(parent.Scene, titleKey), UiStyle.FontTitle * 0.8f, new Vector2(900f, 90f), UiStyle.Ink);
         popup.header.Bold = true;
         popup.header.AutoShrink = true;
-        popup.header.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -70f));
-        popup.content = UiFactory.Panel(sheet.Node, "Content", 40f, 150f, 40f, 130f);
+        popup.header.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -58f));
+        popup.content = UiFactory.Panel(sheet.Node, "Content", 40f, 165f, 40f, 128f);
         popup.doneButton = PopupLook.Primary(sheet.Node, "DoneButton", PopupTexts.Get(parent.Scene, "DONE"), Vector2.Zero);
         popup.doneButton.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 0f), PopupLook.ButtonSize, new Vector2(0f, 80f));
         popup.doneButton.Node.AddComponent(new DispatchEventOnClick { eventName = doneEventName });

@@ -12,8 +12,8 @@ namespace Solitaire.Game.UI.Statistics;
 /// <summary>One best game on a strip: score, play time, date and moves.</summary>
 public sealed class ScoringPlayRecord : Component
 {
-    public static readonly Vector2 Size = new(ScoringPopup.ListWidth, 54f);
-    public const float Gap = 8f;
+    public static readonly Vector2 Size = new(ScoringPopup.ListWidth, 38f);
+    public const float Gap = 4f;
 
     private static readonly float[] ColumnX = { -330f, -110f, 110f, 330f };
 
@@ -28,7 +28,7 @@ public sealed class ScoringPlayRecord : Component
         strip.RaycastTarget = false;
         var record = strip.Node.AddComponent<ScoringPlayRecord>();
         var colour = heading ? UiStyle.InkMuted : UiStyle.Ink;
-        var size = heading ? UiStyle.FontBody * 0.8f : UiStyle.FontBody;
+        var size = heading ? UiStyle.FontBody * 0.75f : UiStyle.FontBody * 0.85f;
         TextDrawable Cell(string cell, int column)
         {
             var label = UiFactory.Label(strip.Node, cell, "", size, new Vector2(200f, Size.Y), colour, new Vector2(ColumnX[column], 0f));
