@@ -173,4 +173,30 @@ public sealed class MultiPageAndViewTests : IDisposable
         _k.Kit.Host.Tap(button.Node);
         Assert.Equal(new[] { "StatisticsButtonClicked" }, names);
     }
+
+    [Fact]
+    public void The_ui_manager_puts_its_canvas_over_everything_or_back_among_the_layers()
+    {
+        var canvas = UiFactory.Canvas(_k.Kit.Scene, "Main", 120);
+        var ui = canvas.Node.AddComponent(new UIManager { m_canvas = canvas, cameraSpaceOrder = 120 });
+        ui.SetCanvasToSpaceOverlay();
+        Assert.Equal((UIManager.CanvasMode.ScreenSpaceOverlay, UIManager.OverlayOrder), (ui.Mode, canvas.Node.DrawLayer));
+        Assert.True(canvas.Node.DrawLayer > PopupManager.PopupLayerOrder);
+        ui.SetCanvasToSpaceSpace();
+        Assert.Equal((UIManager.CanvasMode.ScreenSpaceCamera, 120), (ui.Mode, canvas.Node.DrawLayer));
+    }
+
+    [Fact]
+    public void The_progress_control_writes_its_value_into_the_material_only_when_it_changes()
+    {
+        var image = UiFactory.Image(_k.Kit.Scene.CreateNode("Bar"), "Fill", new Vector2(200f, 20f));
+        var material = image.Node.AddComponent<ProgressMaterial>();
+        var control = image.Node.AddComponent(new ShaderProgressControl { progress = 0.25f });
+        Assert.Equal(0.25f, material.GetFloat(ProgressMaterial.ProgressProperty));
+        Assert.Equal(0.25f, image.FillAmount);
+        control.progress = 0.6f;
+        _k.Kit.Host.RunFrame();
+        Assert.Equal((0.6f, 0.6f), (material.GetFloat(ProgressMaterial.ProgressProperty), control.prevProgress));
+        Assert.Equal(0.6f, image.FillAmount, 3);
+    }
 }
