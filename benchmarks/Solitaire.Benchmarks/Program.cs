@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["challenge"] = ("daily-challenge start on the solver path, from the request to the new and to the dealt table", ChallengeBenchmark.Run),
     ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
     ["win"] = ("frame cost while each of the four win animations plays, from the last card to the results", WinAnimationBenchmark.Run),
+    ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -16,6 +17,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
         Console.WriteLine($"  {name,-10} {entry.Help}");
     Console.WriteLine();
     Console.WriteLine(SolverBenchmark.Usage);
+    Console.WriteLine(PopupBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 

@@ -111,7 +111,12 @@ public sealed partial class SaveGameProgressController
         if (text.Length == 0 || timeManager == null)
             return;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+        {
             timeManager.SetTime(seconds);
+            // Seconds counted into the total before the restart are not counted again when this game ends.
+            var counted = Store.HasKey(Const.PREFS_SAVED_TIME_COUNTED) ? Store.GetLong(Const.PREFS_SAVED_TIME_COUNTED) : 0;
+            dataBank.lastElapsedTime = Math.Clamp(counted, 0, seconds);
+        }
         else
             Log.Error($"The saved play time \"{text}\" is not a number of seconds; the clock starts from 0.");
     }

@@ -130,6 +130,7 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
         Store.DeleteKey(Const.PREFS_SAVED_GAME_STATE);
         Store.DeleteKey(Const.PREFS_SAVED_COMMANDS);
         Store.DeleteKey(Const.PREFS_SAVED_TIME);
+        Store.DeleteKey(Const.PREFS_SAVED_TIME_COUNTED);
         Store.DeleteKey(Const.PREFS_SAVED_SCORE_CONTAINER);
         Store.DeleteKey(Const.PREFS_SAVED_END_GAME_STATE);
         Store.DeleteKey(Const.PREFS_SAVED_ADDITIONAL_DATA);

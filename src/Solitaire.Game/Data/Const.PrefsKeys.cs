@@ -59,6 +59,9 @@ public static partial class Const
     public const string PREFS_SAVED_GAME_STATE = "PREFS_SAVED_GAME_STATE";
     public const string PREFS_SAVED_COMMANDS = "PREFS_SAVED_COMMANDS";
     public const string PREFS_SAVED_TIME = "PREFS_SAVED_TIME";
+
+    /// <summary>Whole seconds of the saved game already counted in the total play time (at a focus loss or quit).</summary>
+    public const string PREFS_SAVED_TIME_COUNTED = "PREFS_SAVED_TIME_COUNTED";
     public const string PREFS_SAVED_END_GAME_STATE = "PREFS_SAVED_END_GAME_STATE";
     public const string PREFS_SAVED_SCORE_CONTAINER = "PREFS_SAVED_SCORE_CONTAINER";
     public const string PREFS_SAVED_ADDITIONAL_DATA = "PREFS_SAVED_ADDITIONAL_DATA";

@@ -118,6 +118,8 @@ public sealed partial class Solitare
         var elapsed = (long)timeManager.GetTimeElapsed();
         dataBank.TotalTime = dataBank.totalTime + elapsed;
         dataBank.lastElapsedTime = elapsed;
+        // A restore of this game must know these seconds are in the total already.
+        dataBank.Store.SetLong(Const.PREFS_SAVED_TIME_COUNTED, elapsed);
     }
 
     /// <summary>The IQ score changed: the game is saved.</summary>

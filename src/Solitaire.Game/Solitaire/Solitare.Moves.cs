@@ -148,6 +148,7 @@ public sealed partial class Solitare
             IsPredefinedDeckDeal = dataBank.isPredefinedDeckDeal,
             passTroughDrawPile = dataBank.passTroughDrawPile,
             IsPredefinedWinnableOn = dataBank.isPredefinedWinnableOn,
+            IQScore = Node.GetComponent<Managers.IQ.IQModeManager>()?.IqScore ?? Managers.IQ.IQModeManager.StartScore,
         };
         for (var i = 0; i < piles.Count && i < GameState.PILE_COUNT; i++)
             state.piles[i] = piles[i].cards.Select(c => c.cardLogic).ToList();

@@ -231,6 +231,11 @@ public sealed partial class Solitare : Component
         hintManager?.Init(this, commandInvoker);
         gameplayUI?.Init(this, popupManager, commandInvoker.Undo, hintManager, dataBank);
         scoreManager.Init(dataBank, uITopController);
+        if (Node.GetComponent<Managers.IQ.IQModeManager>() is { } iq)
+        {
+            iq.Init(timeManager, null, null, dataBank);
+            iq.OnSaveIQScore = OnSaveIQScore;
+        }
     }
 
     // The stock chooses the order and makes the 52 views; the table's other places and the registry follow.

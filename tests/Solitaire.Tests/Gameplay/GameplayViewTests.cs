@@ -1,3 +1,4 @@
+using Solitaire.Game.UI.NewGameMenu;
 using System.Numerics;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
@@ -29,6 +30,14 @@ public sealed class GameplayViewTests : IDisposable
     }
 
     public void Dispose() => EventManager.CleanUp();
+
+    private NewGameMenuOldController OpenNewGameMenu()
+    {
+        EventManager.Broadcast(new GenericEvent(GameplayEventNames.NewGameSubmenuToggle));
+        var menu = Assert.IsType<NewGameMenuOldController>(_view.bottomBarContainer!.newGameMenuController);
+        _kit.Host.RunUntil(() => menu.isOpen && !menu.inTransition, 120, "the new-game menu to open");
+        return menu;
+    }
 
     private GameplayView Loaded(bool withPopups = true, bool isFirstEnter = true)
     {
@@ -191,11 +200,13 @@ public sealed class GameplayViewTests : IDisposable
     }
 
     [Fact]
-    public void Until_the_new_game_menu_exists_its_button_deals_a_new_game()
+    public void The_new_game_button_opens_the_menu_whose_new_game_deals_a_new_game()
     {
         Loaded();
         _kit.DataBank.isPredefinedWinnableOn = true;
-        EventManager.Broadcast(new GenericEvent(GameplayEventNames.NewGameSubmenuToggle));
+        var menu = OpenNewGameMenu();
+        Assert.DoesNotContain(Const.EV_NEW_GAME_AFTER_AD, _generic);
+        _kit.Host.Tap(menu.NewGameButton!.Node);
         Assert.Contains(Const.EV_NEW_GAME_AFTER_AD, _generic);
         Assert.True(_kit.DataBank.startedFromMenu);
         Assert.False(_kit.DataBank.isPredefinedWinnableOn);
@@ -206,7 +217,8 @@ public sealed class GameplayViewTests : IDisposable
     {
         Loaded();
         _kit.DataBank.dailyChallengeActive = true;
-        EventManager.Broadcast(new GenericEvent(GameplayEventNames.NewGameSubmenuToggle));
+        var menu = OpenNewGameMenu();
+        _kit.Host.Tap(menu.NewGameButton!.Node);
         Assert.DoesNotContain(Const.EV_NEW_GAME_AFTER_AD, _generic);
         var (popup, data) = Assert.Single(_popups.Shown);
         Assert.Equal(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, popup);

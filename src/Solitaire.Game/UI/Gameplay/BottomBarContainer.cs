@@ -12,7 +12,7 @@ namespace Solitaire.Game.UI.Gameplay;
 public sealed class BottomBarContainer : Component
 {
     public List<Func<Node, BottomBar>> bottomBarVariations = BottomBarTemplates.Variations();
-    public List<Func<Node, Node, INewGameMenu>> newGameContextMenuVariations = new();
+    public List<Func<Node, Node, INewGameMenu>> newGameContextMenuVariations = NewGameMenu.NewGameMenuTemplates.Variations();
     public Node? contextMenuContainer;
     public Node? canvasTransform;
 

@@ -40,6 +40,8 @@ public static class GameplayTemplate
         table.scoreManager = node.AddComponent<ScoreManager>();
         table.movesManager = node.AddComponent<MovesManager>();
         table.timeManager = node.AddComponent<TimeManager>();
+        var iq = node.AddComponent<Managers.IQ.IQModeManager>();
+        (iq.iqContaiener, iq.iqText) = Managers.IQ.IQLabel.Build(topBar.Node);
         table.gameplayUI = node.AddComponent<GameplayUI>();
         table.leftHandedModeChanger = node.AddComponent<LeftHandModeElementsChanger>();
         table.leftHandedModeChanger._elements = new List<Node> { table.locations };

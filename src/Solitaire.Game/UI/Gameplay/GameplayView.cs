@@ -70,6 +70,8 @@ public sealed partial class GameplayView : Component
         this.gameComponents = gameComponents ?? throw new ArgumentNullException(nameof(gameComponents));
         dataBank = gameComponents.TryGet<DataBank>();
         popupManager = gameComponents.TryGet<IGameplayPopups>() ?? new ComingSoonPopups(text => ShowMessage(text, 2f));
+        if (popupManager is GameTemplate.Popups.PopupManager popups)
+            popups.showMessage ??= text => ShowMessage(text, 2f);
         network = gameComponents.TryGet<INetworkReachability>();
         adsInterstitialsController = gameComponents.TryGet<IAdsInterstitialsController>();
         if (tableLayout != null)

@@ -11,7 +11,7 @@ namespace Solitaire.Game.UI.Keyboard;
 
 /// <summary>
 /// The table's keys: Ctrl+Z undoes, Ctrl+Y or Ctrl+Shift+Z redoes, H shows the hints, N asks for a new
-/// game. The arrow keys show a cursor that walks over the table; Space plays the card under it as a tap does,
+/// game, Ctrl+R replays the deal. The arrow keys show a cursor that walks over the table; Space plays the card under it as a tap does,
 /// Enter picks it up and, on a second Enter (or Space), puts it where the cursor then is; Esc puts it down again,
 /// and a second Esc hides the cursor. Without a cursor, or with the cursor on the stock, Space and Enter draw.
 /// Each does what its button or touch does, under the same conditions; popups above the table see keys first.
@@ -48,6 +48,7 @@ public sealed partial class KeyboardShortcuts : Component, IKeyHandler
             { Key: Key.Escape } => Cancel(),
             { Key: Key.H, Control: false } => ShowHint(),
             { Key: Key.N, Control: false } => NewGame(),
+            { Key: Key.R, Control: true } => Restart(),
             _ => false,
         };
         if (used)
@@ -130,6 +131,16 @@ public sealed partial class KeyboardShortcuts : Component, IKeyHandler
         return true;
     }
 
+    /// <summary>As the new-game menu's restart: the same deal again from its start; not before play starts.</summary>
+    private bool Restart()
+    {
+        var s = solitare!;
+        if (!s.IsStarted || s.autocompleteInProgress)
+            return true;
+        EventManager.Broadcast(new GenericEvent(RestartAfterAdEventName));
+        return true;
+    }
+
     /// <summary>Puts a pointed-at card back to its own colours at once (also when the table is left).</summary>
     public void ClearHighlight()
     {
@@ -146,4 +157,5 @@ public sealed partial class KeyboardShortcuts : Component, IKeyHandler
     }
 
     public const string NewGameAfterAdEventName = "NewGameAfterAd";
+    public const string RestartAfterAdEventName = "RestartAfterAd";
 }

@@ -1,22 +1,26 @@
 using Solitaire.Engine.Core;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Platform;
 using Solitaire.Game.Utils.Executor;
 
 namespace Solitaire.Game.UI.Loader;
 
 /// <summary>
-/// The start-up's view layer while the game has no view manager: shows the loader and runs the start-up
-/// commands on it. Popups and sound are made ready by their own owners, so that step only logs.
+/// The start-up's view layer: shows the loader and runs the start-up commands on it, and makes the popup layer
+/// ready before any popup is shown. Sound is made ready by its own owner.
 /// </summary>
 public sealed class LoaderStartUpViews : IStartUpViews
 {
     private readonly Scene _scene;
+    private readonly GameComponents? _gameComponents;
     private LoaderView? _loader;
 
-    public LoaderStartUpViews(Scene scene)
+    public LoaderStartUpViews(Scene scene, GameComponents? gameComponents = null)
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        _gameComponents = gameComponents;
     }
 
     /// <summary>Puts a loader-backed view layer into the registry unless one is there already.</summary>
@@ -25,7 +29,7 @@ public sealed class LoaderStartUpViews : IStartUpViews
         ArgumentNullException.ThrowIfNull(gameComponents);
         if (gameComponents.HasType(typeof(IStartUpViews)))
             return null;
-        var views = new LoaderStartUpViews(scene);
+        var views = new LoaderStartUpViews(scene, gameComponents);
         gameComponents.Register(views);
         return views;
     }
@@ -35,6 +39,11 @@ public sealed class LoaderStartUpViews : IStartUpViews
 
     public void LoadLoaderView() => _loader = LoaderView.Show(_scene);
 
-    public void InitPopupsAndSound(DataBank dataBank) =>
-        DebugUtils.Log("Start-up: popups and sound get ready with their own screens.");
+    public void InitPopupsAndSound(DataBank dataBank)
+    {
+        PopupManager.Create(_scene, _gameComponents);
+        // The feature gates ask this when a feature is locked while offline.
+        if (_gameComponents != null && !_gameComponents.HasType(typeof(INetworkReachability)))
+            _gameComponents.Register(new InternetConnectionUtils());
+    }
 }

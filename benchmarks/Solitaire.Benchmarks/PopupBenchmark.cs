@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Managers.Score;
+using Solitaire.Game.UI.Gameplay;
+
+namespace Solitaire.Benchmarks;
+
+/// <summary>
+/// Measures every dialog over a dealt table, headless: the CPU time of opening it (the show call, then until it is
+/// shown) and of closing it (the hide call, then until it is destroyed), and the cost of one frame (update and
+/// draw-list build) while it stays open.
+/// </summary>
+internal static class PopupBenchmark
+{
+    public const string Usage = "popups options: --rounds N (opens and closes per dialog, default 100), --frames N (open frames measured, default 1200)";
+
+    private const float Step = 1f / 60f;
+
+    private static readonly (PopupNames.POPUP Type, Func<object?[]> Data)[] Dialogs =
+    {
+        (PopupNames.POPUP.STATISTICS_POPUP, () => Array.Empty<object?>()),
+        (PopupNames.POPUP.SCORING_POPUP, () => Array.Empty<object?>()),
+        (PopupNames.POPUP.TEMPLATE_POPUP, () => new object?[] { Provider("STATS_RESET") }),
+        (PopupNames.POPUP.TEMPLATE_POPUP_MULTIPAGE, () => new object?[] { new[] { Provider("STATS_TITLE"), Provider("SCORING_TITLE"), Provider("DONE") } }),
+        (PopupNames.POPUP.FEATURE_LOCKED_POPUP, () => new object?[] { "statistics" }),
+    };
+
+    public static int Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 100);
+        var frames = Option(args, "--frames", 1200);
+        if (rounds <= 0 || frames <= 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var bench = new Bench();
+        Console.WriteLine($"Popups: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens and closes per dialog, {frames} open frames");
+        // The first rounds pay for the JIT; they are run and thrown away.
+        foreach (var (type, data) in Dialogs)
+            OpenClose(bench, type, data, 5);
+        Report("frame, table alone", FrameCost(bench, frames));
+        foreach (var (type, data) in Dialogs)
+        {
+            var (open, close) = OpenClose(bench, type, data, rounds);
+            var popup = bench.Manager.Show(type, data());
+            bench.RunUntil(() => popup.Phase == PopupPhase.Shown);
+            var frame = FrameCost(bench, frames);
+            popup.Hide();
+            bench.RunUntil(() => popup.Node.IsDestroyed);
+            Console.WriteLine($"{type}: open median {open.Median:F3} ms (p95 {open.P95:F3}), close median {close.Median:F3} ms (p95 {close.P95:F3}); "
+                              + $"frame while open median {frame.Median:F3} ms, p95 {frame.P95:F3} ms, max {frame.Max:F3} ms");
+        }
+        return 0;
+    }
+
+    // CPU of the show call plus every frame of the show transition, and the same for the hide.
+    private static (Timings Open, Timings Close) OpenClose(Bench bench, PopupNames.POPUP type, Func<object?[]> data, int rounds)
+    {
+        var open = new List<double>(rounds);
+        var close = new List<double>(rounds);
+        var drawList = new DrawList();
+        var watch = new Stopwatch();
+        for (var i = 0; i < rounds; i++)
+        {
+            watch.Restart();
+            var popup = bench.Manager.Show(type, data());
+            while (popup.Phase != PopupPhase.Shown)
+            {
+                bench.Host.RunFrame();
+                drawList.Build(bench.Host.Scene.Root);
+            }
+            watch.Stop();
+            open.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+            popup.Hide();
+            while (!popup.Node.IsDestroyed || bench.Manager.IsAnyPopupVisible())
+            {
+                bench.Host.RunFrame();
+                drawList.Build(bench.Host.Scene.Root);
+            }
+            bench.Host.RunFrame();
+            watch.Stop();
+            close.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return (Timings.Of(open), Timings.Of(close));
+    }
+
+    private static Timings FrameCost(Bench bench, int frames)
+    {
+        var drawList = new DrawList();
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            bench.Host.RunFrame();
+            drawList.Build(bench.Host.Scene.Root);
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return Timings.Of(times);
+    }
+
+    private static TemplatePopupDataProvider Provider(string header) => new()
+    {
+        headerKey = header, bodyKey = "STATS_RESET_POPUP", buttonOneKey = "NO", buttonTwoKey = "YES", twoButtons = true,
+    };
+
+    private static void Report(string what, Timings t) =>
+        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        if (index < 0 || index + 1 >= args.Length)
+            return fallback;
+        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
+    }
+
+    private sealed class Bench
+    {
+        public Bench()
+        {
+            EventManager.CleanUp();
+            var scene = new Scene();
+            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
+            EngineSystems.Install(scene);
+            Host = new HeadlessHost(scene, Step);
+            ActiveScene.Current = scene;
+            var bank = new DataBank(scene.Services.Get<IPreferenceStore>());
+            for (var i = 0; i < 10; i++)
+                bank.gameScoreModels.Add(new GameScoreModel { score = 5000 - i * 100, gameplayTime = 120 + i, moves = 90 + i, date = DateTime.Now });
+            var components = new GameComponents();
+            components.Register(bank);
+            Manager = PopupManager.Create(scene, components);
+            var view = GameplayView.Create(scene);
+            view.Init(components);
+            view.LoadGameplay(true, true, null);
+            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
+        }
+
+        public HeadlessHost Host { get; }
+        public PopupManager Manager { get; }
+
+        public void RunUntil(Func<bool> condition)
+        {
+            for (var i = 0; i < 60 * 60 && !condition(); i++)
+                Host.RunFrame();
+            if (!condition())
+                throw new InvalidOperationException("The scene did not settle.");
+        }
+    }
+}
