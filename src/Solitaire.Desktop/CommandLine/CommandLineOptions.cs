@@ -35,6 +35,8 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>True when the run renders a fixed number of frames and exits instead of waiting for the player.</summary>
     public bool IsScripted => ScreenshotPath != null || BenchFrames != null;
 
@@ -49,6 +51,7 @@ public sealed record CommandLineOptions
           --screenshot FILE       render some frames, save them as a PNG and exit
           --frames N              frames to render before the screenshot (default 60)
           --remote-config SOURCE  read remote configuration from a file or an https address
+          --version               show the version and exit
           --help                  show this text
         """;
 

@@ -41,6 +41,11 @@ public static partial class DesktopHost
             Console.WriteLine(CommandLineOptions.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppIdentity.NameAndVersion);
+            return ExitOk;
+        }
 
         var env = DataFolderEnvironment.Current();
         var dataFolder = DataFolder.Choose(options.DataDir, env);
@@ -49,11 +54,18 @@ public static partial class DesktopHost
             Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
             return ExitFailure;
         }
+        // Before the log: a second start must not write into the running game's files.
+        var lockState = InstanceLock.TryTake(dataFolder, out var instanceLock, out var lockProblem);
+        if (lockState == InstanceLockState.HeldElsewhere)
+            return AlreadyRunning(options, dataFolder);
+        using var heldLock = instanceLock;
         using var logFile = FileLogSink.InDataFolder(dataFolder);
         Log.AddSink(logFile);
         try
         {
-            Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
+            Log.Engine($"{AppIdentity.NameAndVersion} starting; data folder {dataFolder}{Describe(options)}");
+            if (lockProblem != null)
+                Log.Engine($"The lock file in the data folder cannot be used ({lockProblem}); a second game on this folder would not be noticed.");
             if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
             {
                 Console.Error.WriteLine($"No display found: {displayProblem}");
@@ -77,6 +89,7 @@ public static partial class DesktopHost
             Console.Error.WriteLine($"No display found: the window could not be created ({RaylibLogBridge.LastProblem ?? "no reason given"}).");
             return ExitFailure;
         }
+        WindowIcon.Apply();
         var windowMs = started.ElapsedMilliseconds;
 
         using var fonts = fontLoader.Finish();
@@ -99,6 +112,7 @@ public static partial class DesktopHost
         };
 
         var scene = new Scene();
+        scene.AddSystem(new WindowFront(FrontRequest.ForRunningGame(dataFolder)));
         scene.Services.Add(viewport);
         scene.Services.Add<IInputSource>(input);
         scene.Services.Add<ITextMeasurer>(measurer);

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Logging;
+
+namespace Solitaire.Desktop.Platform;
+
+/// <summary>Brings the game's window to the front when a second start asks for it.</summary>
+internal sealed class WindowFront : IFrameSystem
+{
+    private readonly FrontRequest _request;
+
+    public WindowFront(FrontRequest request)
+    {
+        _request = request;
+    }
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public void Tick(Scene scene)
+    {
+        if (_request.Poll(scene.Time.RealtimeSinceStartup))
+            Bring();
+    }
+
+    /// <summary>The window calls: a minimised window comes back, then it takes the focus.</summary>
+    public static void Bring()
+    {
+        Log.Engine("Another start asked for this window; bringing it to the front.");
+        if (Raylib.IsWindowMinimized())
+            Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+}
