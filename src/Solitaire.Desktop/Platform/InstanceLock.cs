@@ -24,8 +24,11 @@ public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "solitaire.lock";
 
+    // Windows reports the sharing and lock violations; Unix reports flock's EWOULDBLOCK as the error number.
     private const int SharingViolation = 32;
     private const int LockViolation = 33;
+    private const int LinuxWouldBlock = 11;
+    private const int BsdWouldBlock = 35;
 
     private readonly FileStream _stream;
 
@@ -73,7 +76,12 @@ public sealed class InstanceLock : IDisposable
     // no one else can see any more.
     public void Dispose() => _stream.Dispose();
 
-    private static bool IsHeldByOther(IOException e) =>
-        e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
-        && (e.HResult & 0xFFFF) is SharingViolation or LockViolation;
+    private static bool IsHeldByOther(IOException e)
+    {
+        if (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
+            return false;
+        if (OperatingSystem.IsWindows())
+            return (e.HResult & 0xFFFF) is SharingViolation or LockViolation;
+        return e.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
+    }
 }
