@@ -17,6 +17,7 @@ public static partial class DesktopHost
             Console.Error.WriteLine($"Solitaire is already running with the data folder {dataFolder}; give this run a folder of its own with --data-dir.");
             return ExitFailure;
         }
+        ForegroundPermission.HandOn();
         try
         {
             FrontRequest.Send(dataFolder);
