@@ -16,6 +16,9 @@ internal sealed class WindowFront : IFrameSystem
 
     public FramePhase Phase => FramePhase.Input;
 
+    // After the game's own input handling; nothing depends on when the window comes forward within the frame.
+    public int Order => 1000;
+
     public void Tick(Scene scene)
     {
         if (_request.Poll(scene.Time.RealtimeSinceStartup))
