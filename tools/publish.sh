@@ -9,7 +9,7 @@
 # A platform whose runtime pack or native library is not served is reported and skipped; the others go on.
 # The exit code is 0 only when every platform asked for was built.
 set -uo pipefail
-cd "$(dirname "$0")/.."
+cd "$(dirname "$0")/.." || exit 1
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
@@ -109,7 +109,6 @@ if [[ " ${built[*]} " == *" linux-x64 "* ]]; then
     echo "publish: packing linux-x64"
     if ! bash packaging/linux/pack.sh "$out/publish/linux-x64" "$out/icons" "$version" "$out/packages"; then
         result[linux-x64]="failed: the packages could not be made"
-        built=("${built[@]/linux-x64/}")
     fi
 fi
 

@@ -23,7 +23,9 @@ deb="out/packages/${package}_${version}_amd64.deb"
 work="$(mktemp -d)"
 installed=0
 cleanup() {
-    [ "$installed" = 1 ] && dpkg -r "$package" >/dev/null 2>&1 || true
+    if [ "$installed" = 1 ]; then
+        dpkg -r "$package" >/dev/null 2>&1 || true
+    fi
     rm -rf "$work"
 }
 trap cleanup EXIT
