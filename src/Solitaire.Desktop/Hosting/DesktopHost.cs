@@ -59,6 +59,8 @@ public static partial class DesktopHost
         if (lockState == InstanceLockState.HeldElsewhere)
             return AlreadyRunning(options, dataFolder);
         using var heldLock = instanceLock;
+        if (lockState == InstanceLockState.Taken)
+            FrontRequest.DropLeftOver(dataFolder);
         using var logFile = FileLogSink.InDataFolder(dataFolder);
         Log.AddSink(logFile);
         try
@@ -112,7 +114,7 @@ public static partial class DesktopHost
         };
 
         var scene = new Scene();
-        scene.AddSystem(new WindowFront(FrontRequest.ForRunningGame(dataFolder)));
+        scene.AddSystem(new WindowFront(new FrontRequest(dataFolder)));
         scene.Services.Add(viewport);
         scene.Services.Add<IInputSource>(input);
         scene.Services.Add<ITextMeasurer>(measurer);

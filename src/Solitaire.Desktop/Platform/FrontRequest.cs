@@ -21,13 +21,11 @@ public sealed class FrontRequest
         _path = Path.Combine(dataFolder, FileName);
     }
 
-    /// <summary>The running game's side, with any note left from before this game started dropped: nobody waits for it.</summary>
-    public static FrontRequest ForRunningGame(string dataFolder)
-    {
-        var request = new FrontRequest(dataFolder);
-        request.TryDelete();
-        return request;
-    }
+    /// <summary>
+    /// Drops a note found when the game has just taken the folder's lock: it was left for a game that is gone, and
+    /// nobody waits for it. Notes sent after this, while the window is still opening, are answered by its first frames.
+    /// </summary>
+    public static void DropLeftOver(string dataFolder) => new FrontRequest(dataFolder).TryDelete();
 
     /// <summary>Leaves the note for the game that runs on this data folder.</summary>
     public static void Send(string dataFolder)

@@ -11,7 +11,7 @@ public sealed class FrontRequestTests : IDisposable
     [Fact]
     public void ARequestIsAnsweredOnceAndTheAnswerIsSeenByTheSender()
     {
-        var running = FrontRequest.ForRunningGame(_folder.FullName);
+        var running = new FrontRequest(_folder.FullName);
         Assert.False(running.Poll(0));
 
         FrontRequest.Send(_folder.FullName);
@@ -23,7 +23,7 @@ public sealed class FrontRequestTests : IDisposable
     [Fact]
     public void TheRunningGameLooksOnlyEveryFewFrames()
     {
-        var running = FrontRequest.ForRunningGame(_folder.FullName);
+        var running = new FrontRequest(_folder.FullName);
         Assert.False(running.Poll(10));
 
         FrontRequest.Send(_folder.FullName);
@@ -32,13 +32,13 @@ public sealed class FrontRequestTests : IDisposable
     }
 
     [Fact]
-    public void ARequestLeftFromBeforeTheGameStartedIsDropped()
+    public void ARequestLeftFromBeforeTheGameTookTheFolderIsDropped()
     {
         FrontRequest.Send(_folder.FullName);
 
-        var running = FrontRequest.ForRunningGame(_folder.FullName);
+        FrontRequest.DropLeftOver(_folder.FullName);
 
-        Assert.False(running.Poll(0));
+        Assert.False(new FrontRequest(_folder.FullName).Poll(0));
         Assert.Empty(_folder.GetFiles());
     }
 
@@ -53,7 +53,7 @@ public sealed class FrontRequestTests : IDisposable
     [Fact]
     public void TheAnswerOfAGameOnAnotherThreadReachesAWaitingSender()
     {
-        var running = FrontRequest.ForRunningGame(_folder.FullName);
+        var running = new FrontRequest(_folder.FullName);
         FrontRequest.Send(_folder.FullName);
         var answered = false;
         var game = new Thread(() =>

@@ -25,7 +25,7 @@ public sealed class SecondStartTests : IDisposable
         Assert.Equal(InstanceLockState.Taken, InstanceLock.TryTake(_folder.FullName, out var held, out _));
         using (held)
         {
-            var running = FrontRequest.ForRunningGame(_folder.FullName);
+            var running = new FrontRequest(_folder.FullName);
             var asked = false;
             using var stop = new CancellationTokenSource();
             var game = new Thread(() =>
