@@ -38,6 +38,8 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>True when the run renders a fixed number of frames and exits instead of waiting for the player.</summary>
     public bool IsScripted => ScreenshotPath != null || BenchFrames != null;
 
@@ -52,6 +54,7 @@ public sealed record CommandLineOptions
           --screenshot FILE       save a PNG of the dealt table at rest and exit
           --frames N              take the screenshot after N frames of 1/60 s instead
           --remote-config SOURCE  read remote configuration from a file or an https address
+          --version               show the version and exit
           --help                  show this text
         """;
 

@@ -27,6 +27,8 @@ internal sealed partial class CommandLineParser
             var arg = _args[_index++];
             if (arg is "-h" or "--help")
                 return CommandLineParseResult.Ok(options with { ShowHelp = true });
+            if (arg == "--version")
+                return CommandLineParseResult.Ok(options with { ShowVersion = true });
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
                 return CommandLineParseResult.Fail($"Unexpected argument '{arg}'.");
 

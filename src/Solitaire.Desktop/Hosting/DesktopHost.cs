@@ -11,6 +11,7 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Rendering;
+using Solitaire.Game.Solitaire;
 
 namespace Solitaire.Desktop.Hosting;
 
@@ -42,19 +43,47 @@ public static partial class DesktopHost
             Console.WriteLine(CommandLineOptions.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppIdentity.NameAndVersion);
+            return ExitOk;
+        }
 
         var env = DataFolderEnvironment.Current();
-        // Nothing is written before the window is known to open: a start without a display leaves no trace.
+        // Nothing is written before a window can be hoped for: a start without a display leaves no trace.
         if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
         {
             Console.Error.WriteLine($"No display found: {displayProblem}");
             return ExitFailure;
         }
+        var dataFolder = DataFolder.Choose(options.DataDir, env);
+        var folderExisted = Directory.Exists(dataFolder);
+        if (DataFolder.Create(dataFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
+            return ExitFailure;
+        }
+        // Before the window and the log: a second start must neither open a window nor write into the running game's files.
+        var lockState = InstanceLock.TryTake(dataFolder, out var instanceLock, out var lockProblem);
+        if (lockState == InstanceLockState.HeldElsewhere)
+            return AlreadyRunning(options, dataFolder);
+        using var heldLock = instanceLock;
+        if (lockState == InstanceLockState.Taken)
+            FrontRequest.DropLeftOver(dataFolder);
         var early = new MemoryLogSink();
         Log.AddSink(early);
         try
         {
-            return RunWindow(options, env, compose, started, early);
+            if (lockProblem != null)
+                Log.Engine($"The lock file in the data folder cannot be used ({lockProblem}); a second game on this folder would not be noticed.");
+            var code = RunWindow(options, env, dataFolder, compose, started, early);
+            if (code == ExitNoWindow)
+            {
+                heldLock?.Dispose();
+                ForgetFolder(dataFolder, folderExisted);
+                return ExitFailure;
+            }
+            return code;
         }
         finally
         {
@@ -62,8 +91,26 @@ public static partial class DesktopHost
         }
     }
 
-    private static int RunWindow(CommandLineOptions options, DataFolderEnvironment env, Action<Scene, DesktopContext> compose, Stopwatch started,
-        MemoryLogSink early)
+    /// <summary>What RunWindow answers when no window opened: the start leaves nothing behind.</summary>
+    private const int ExitNoWindow = -1;
+
+    // A folder made for a start that never opened its window goes again, with the lock file put in it.
+    private static void ForgetFolder(string dataFolder, bool existed)
+    {
+        try
+        {
+            File.Delete(Path.Combine(dataFolder, InstanceLock.FileName));
+            if (!existed && !Directory.EnumerateFileSystemEntries(dataFolder).Any())
+                Directory.Delete(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in place; it does no harm.
+        }
+    }
+
+    private static int RunWindow(CommandLineOptions options, DataFolderEnvironment env, string dataFolder, Action<Scene, DesktopContext> compose,
+        Stopwatch started, MemoryLogSink early)
     {
         RaylibLogBridge.Install();
         var fontLoader = FontLoader.Start(env.Os);
@@ -71,22 +118,17 @@ public static partial class DesktopHost
         if (window == null)
         {
             Console.Error.WriteLine($"No display found: the window could not be created ({RaylibLogBridge.LastProblem ?? "no reason given"}).");
-            return ExitFailure;
+            return ExitNoWindow;
         }
+        WindowIcon.Apply();
         var windowMs = started.ElapsedMilliseconds;
 
-        var dataFolder = DataFolder.Choose(options.DataDir, env);
-        if (DataFolder.Create(dataFolder) is { } folderProblem)
-        {
-            Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
-            return ExitFailure;
-        }
         using var logFile = FileLogSink.InDataFolder(dataFolder);
         Log.AddSink(logFile);
         Log.RemoveSink(early);
         try
         {
-            Log.Engine($"Solitaire starting; data folder {dataFolder}{Describe(options)}");
+            Log.Engine($"{AppIdentity.NameAndVersion} starting; data folder {dataFolder}{Describe(options)}");
             foreach (var line in early.Lines)
                 logFile.Write(line);
             return RunGame(window, options, dataFolder, env.Os, compose, started, windowMs, fontLoader);
@@ -123,6 +165,9 @@ public static partial class DesktopHost
         };
 
         var scene = new Scene();
+        // A scripted run never comes to the front; a player's window answers a second start.
+        if (!options.IsScripted)
+            scene.AddSystem(new WindowFront(new FrontRequest(dataFolder)));
         scene.Services.Add(viewport);
         scene.Services.Add<IInputSource>(input);
         scene.Services.Add<ITextMeasurer>(measurer);
@@ -146,8 +191,12 @@ public static partial class DesktopHost
         {
             WokenByEvents = watch != null,
         };
+        // The title names the deal, so a player can deal it again with --seed.
+        Action<string> showDeal = deal => window.SetTitle(Solitare.TitleFor(deal));
+        Solitare.DealDescriptionChanged += showDeal;
         var code = loop.Run(firstFrameShown: () => Log.Engine(
             $"Loader on screen {StartupSinceProcess()} ms after the process started ({started.ElapsedMilliseconds} ms after Main: window {windowMs} ms, fonts {fontsMs - windowMs} ms, composing {composedMs - fontsMs} ms)"));
+        Solitare.DealDescriptionChanged -= showDeal;
         Log.Engine($"Frame cost, {loop.Stats.Summary()}; {textures.PaintCount} art paintings");
         return code;
     }

@@ -90,8 +90,7 @@ internal sealed class RaylibWindow : IDisposable
         return changed;
     }
 
-    /// <summary>Shows the text in the window's title bar after the game's name.</summary>
-    public void ShowInTitle(string? detail) => Raylib.SetWindowTitle(string.IsNullOrEmpty(detail) ? Title : $"{Title} \u2014 {detail}");
+    public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
     public void ToggleFullScreen()
     {

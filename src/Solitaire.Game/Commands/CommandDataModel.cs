@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Locations;
 
@@ -30,16 +31,17 @@ public sealed class CommandDataModel
     {
         IncludeFields = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions.TypeInfo<CommandDataModel>());
 
-    public static CommandDataModel? FromJson(string json) => JsonSerializer.Deserialize<CommandDataModel>(json, JsonOptions);
+    public static CommandDataModel? FromJson(string json) => JsonSerializer.Deserialize(json, JsonOptions.TypeInfo<CommandDataModel>());
 
     /// <summary>A history as stored: the JSON array of its entries in history order.</summary>
-    public static string SerializeHistory(IEnumerable<CommandDataModel> history) => JsonSerializer.Serialize(history.ToList(), JsonOptions);
+    public static string SerializeHistory(IEnumerable<CommandDataModel> history) => JsonSerializer.Serialize(history.ToList(), JsonOptions.TypeInfo<List<CommandDataModel>>());
 
     /// <summary>Reads a stored history; throws <see cref="JsonException"/> for text that is not one.</summary>
     public static List<CommandDataModel> DeserializeHistory(string json) =>
-        JsonSerializer.Deserialize<List<CommandDataModel>>(json, JsonOptions) ?? new List<CommandDataModel>();
+        JsonSerializer.Deserialize(json, JsonOptions.TypeInfo<List<CommandDataModel>>()) ?? new List<CommandDataModel>();
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Solitaire.Game.Data;
+using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Solitaire;
 
@@ -8,11 +9,11 @@ namespace Solitaire.Game.Controllers;
 /// <summary>The stored texts of a saved game: public fields in declaration order, enumerations as numbers.</summary>
 internal static class SavedGameJson
 {
-    public static string Write(GameState state) => JsonSerializer.Serialize(state, DataJson.Options);
+    public static string Write(GameState state) => JsonSerializer.Serialize(state, DataJson.Options.TypeInfo<GameState>());
 
-    public static string Write(ScoreContainer record) => JsonSerializer.Serialize(record, DataJson.Options);
+    public static string Write(ScoreContainer record) => JsonSerializer.Serialize(record, DataJson.Options.TypeInfo<ScoreContainer>());
 
-    public static string Write(AdditionalDataToSave data) => JsonSerializer.Serialize(data, DataJson.Options);
+    public static string Write(AdditionalDataToSave data) => JsonSerializer.Serialize(data, DataJson.Options.TypeInfo<AdditionalDataToSave>());
 
     /// <summary>The snapshot, or none (with the reason) when the text is not one.</summary>
     public static GameState? ReadGameState(string text, out string? error) => Read<GameState>(text, out error);
@@ -23,7 +24,7 @@ internal static class SavedGameJson
     {
         try
         {
-            data = JsonSerializer.Deserialize<AdditionalDataToSave>(text, DataJson.Options);
+            data = JsonSerializer.Deserialize(text, DataJson.Options.TypeInfo<AdditionalDataToSave>());
             error = null;
             return true;
         }
@@ -40,7 +41,7 @@ internal static class SavedGameJson
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, DataJson.Options);
+            var value = JsonSerializer.Deserialize(text, DataJson.Options.TypeInfo<T>());
             error = value == null ? "the text holds no value" : null;
             return value;
         }

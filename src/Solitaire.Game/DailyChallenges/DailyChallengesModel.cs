@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Solitaire.Engine.Logging;
 using Solitaire.Game.Data;
+using Solitaire.Game.Data.Serialize;
 
 namespace Solitaire.Game.DailyChallenges;
 
@@ -59,7 +60,7 @@ public sealed class DailyChallengesModel
         var list = new ChallengeStateSerializableList();
         foreach (var (day, state) in attemptedChallenges)
             list.l!.Add(new ChallengeStateSerializable { d = day, w = (int)state.winType, s = state.bestScore, a = state.attempts });
-        return JsonSerializer.Serialize(list, DataJson.Options);
+        return JsonSerializer.Serialize(list, DataJson.Options.TypeInfo<ChallengeStateSerializableList>());
     }
 
     /// <summary>
@@ -96,7 +97,7 @@ public sealed class DailyChallengesModel
 
     /// <summary>Parses the stored form; safe on any thread. Fails with JsonException or InvalidDataException.</summary>
     public static ChallengeStateSerializableList ParseStoredForm(string json) =>
-        JsonSerializer.Deserialize<ChallengeStateSerializableList>(json, DataJson.Options)
+        JsonSerializer.Deserialize(json, DataJson.Options.TypeInfo<ChallengeStateSerializableList>())
         ?? throw new InvalidDataException("the stored challenge results are empty");
 
     /// <summary>Replaces the map by the stored entries; reading stops at a day index seen before.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Solitaire.Engine.Logging;
 using Solitaire.Game.DailyChallenges;
+using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.Managers.Score;
 
 namespace Solitaire.Game.Data;
@@ -92,10 +93,10 @@ public sealed partial class DataBank
     private List<GameScoreModel> SnapshotScores() =>
         gameScoreModels.Where(m => m != null).Select(m => m.Copy()).ToList();
 
-    internal static string SerializeScores(List<GameScoreModel> scores) => JsonSerializer.Serialize(scores, DataJson.Options);
+    internal static string SerializeScores(List<GameScoreModel> scores) => JsonSerializer.Serialize(scores, DataJson.Options.TypeInfo<List<GameScoreModel>>());
 
     internal static List<GameScoreModel> ParseScores(string json) =>
-        (JsonSerializer.Deserialize<List<GameScoreModel?>>(json, DataJson.Options)
+        (JsonSerializer.Deserialize(json, DataJson.Options.TypeInfo<List<GameScoreModel?>>())
             ?? throw new InvalidDataException("the stored best results are empty"))
         .OfType<GameScoreModel>()
         .ToList();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Solitaire.Game.Data.Serialize;
 
 namespace Solitaire.Game.Data;
 
@@ -10,5 +11,6 @@ public static class DataJson
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = GameJsonContext.Default,
     };
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Solitaire.Engine.Logging;
+using Solitaire.Game.Data.Serialize;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -33,7 +34,7 @@ public sealed partial class CardLogic
         GameMatchedData? data;
         try
         {
-            data = JsonSerializer.Deserialize<GameMatchedData>(text);
+            data = JsonSerializer.Deserialize(text, GameJsonContext.Default.GameMatchedData);
         }
         catch (JsonException e)
         {
@@ -84,7 +85,7 @@ public sealed partial class CardLogic
         var data = new GameMatchedData { c = new CardData[cards.Count] };
         for (var i = 0; i < cards.Count; i++)
             data.c[i] = new CardData { v = cards[i].value, s = JsonSuitCode(cards[i].suit) };
-        return JsonSerializer.Serialize(data);
+        return JsonSerializer.Serialize(data, GameJsonContext.Default.GameMatchedData);
     }
 
     private static int JsonSuitCode(CardSuit suit)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Solitaire.Game.Solitaire;
@@ -6,7 +7,7 @@ namespace Solitaire.Game.Solitaire;
 public static class CustomEnumParser
 {
     /// <summary>The first value, in declaration order, whose name equals <paramref name="toParse"/> ignoring case; else the default.</summary>
-    public static T Parse<T>(string? toParse, T defaultValue)
+    public static T Parse<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string? toParse, T defaultValue)
         where T : struct, Enum
     {
         if (toParse == null)

@@ -10,13 +10,16 @@ internal static class DesktopProcess
 
     public static (int Code, string Output, string Error) Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutMs = 120_000)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // SOLITAIRE_EXECUTABLE runs an installed game instead of the built one (the package check does that).
+        var installed = Environment.GetEnvironmentVariable("SOLITAIRE_EXECUTABLE");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(installed) ? "dotnet" : installed)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        if (string.IsNullOrEmpty(installed))
+            start.ArgumentList.Add(AssemblyPath);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         environment?.Invoke(start.Environment);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Solitaire.Game.Data.Serialize;
 
 namespace Solitaire.Game.Platform.RemoteConfig;
 
@@ -36,5 +37,5 @@ public sealed class RemoteConfigDocument
     }
 
     /// <summary>The document as JSON, every value written as a string, so <see cref="Parse"/> gives the same texts.</summary>
-    public string ToJson() => JsonSerializer.Serialize(_values);
+    public string ToJson() => JsonSerializer.Serialize(_values, GameJsonContext.Default.DictionaryStringString);
 }

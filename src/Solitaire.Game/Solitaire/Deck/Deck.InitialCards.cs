@@ -3,6 +3,7 @@ using System.Text.Json;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Randomness;
 using Solitaire.Game.Data;
+using Solitaire.Game.Data.Serialize;
 
 namespace Solitaire.Game.Solitaire.Deck;
 
@@ -81,7 +82,7 @@ public sealed partial class Deck
         var position = random.Range(0, available.levels.Count);
         var p = available.levels[position];
         available.levels.RemoveAt(position);
-        store.SetString(Const.PREFS_PD_LEVELS_PLAYED, JsonSerializer.Serialize(available, DataJson.Options));
+        store.SetString(Const.PREFS_PD_LEVELS_PLAYED, JsonSerializer.Serialize(available, DataJson.Options.TypeInfo<PDLevelsAvailable>()));
         store.Save();
 
         var cardsOfFile = LoadDeckFile(PredefinedDeckPrefix + p.ToString(CultureInfo.InvariantCulture));
@@ -100,7 +101,7 @@ public sealed partial class Deck
             return AllLevels();
         try
         {
-            var stored = JsonSerializer.Deserialize<PDLevelsAvailable>(store.GetString(Const.PREFS_PD_LEVELS_PLAYED), DataJson.Options);
+            var stored = JsonSerializer.Deserialize(store.GetString(Const.PREFS_PD_LEVELS_PLAYED), DataJson.Options.TypeInfo<PDLevelsAvailable>());
             if (stored?.levels != null)
                 return stored;
         }

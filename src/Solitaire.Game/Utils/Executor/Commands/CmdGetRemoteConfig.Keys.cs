@@ -49,7 +49,7 @@ public sealed partial class CmdGetRemoteConfig
         T model;
         try
         {
-            model = JsonSerializer.Deserialize<T>(values.Get(key), JsonOptions)
+            model = JsonSerializer.Deserialize(values.Get(key), JsonOptions.TypeInfo<T>())
                 ?? throw new JsonException("The value is null.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
@@ -79,7 +79,7 @@ public sealed partial class CmdGetRemoteConfig
                 chosen = config.defaultFlow;
                 break;
         }
-        DebugUtils.Log("AdsConfig: " + JsonSerializer.Serialize(chosen, JsonOptions));
+        DebugUtils.Log("AdsConfig: " + JsonSerializer.Serialize(chosen, JsonOptions.TypeInfo<AdsConfigModel?>()));
         dataBank.adsConfigModel = chosen;
     }
 }

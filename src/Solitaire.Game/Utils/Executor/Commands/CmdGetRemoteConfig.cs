@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Solitaire.Game.Data;
+using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Firebase;
 
@@ -19,6 +20,7 @@ public sealed partial class CmdGetRemoteConfig : ExecutorCommand
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
     private GameComponents? _gameComponents;
