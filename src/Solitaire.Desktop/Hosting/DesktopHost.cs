@@ -50,25 +50,36 @@ public static partial class DesktopHost
         }
 
         var env = DataFolderEnvironment.Current();
+        var dataFolder = DataFolder.Choose(options.DataDir, env);
+        var folderExisted = Directory.Exists(dataFolder);
+        // A game already running on this folder is asked for its window before anything else: a second start
+        // neither opens a window nor writes into the running game's files.
+        InstanceLock? instanceLock = null;
+        string? lockProblem = null;
+        if (folderExisted && InstanceLock.TryTake(dataFolder, out instanceLock, out lockProblem) == InstanceLockState.HeldElsewhere)
+            return AlreadyRunning(options, dataFolder);
+        using var heldLock = instanceLock;
         // Nothing is written before a window can be hoped for: a start without a display leaves no trace.
         if (DisplayProbe.FindProblem(env.GetVariable) is { } displayProblem)
         {
             Console.Error.WriteLine($"No display found: {displayProblem}");
+            heldLock?.Dispose();
+            ForgetFolder(dataFolder, folderExisted);
             return ExitFailure;
         }
-        var dataFolder = DataFolder.Choose(options.DataDir, env);
-        var folderExisted = Directory.Exists(dataFolder);
         if (DataFolder.Create(dataFolder) is { } folderProblem)
         {
             Console.Error.WriteLine($"The data folder {dataFolder} cannot be made: {folderProblem}");
             return ExitFailure;
         }
-        // Before the window and the log: a second start must neither open a window nor write into the running game's files.
-        var lockState = InstanceLock.TryTake(dataFolder, out var instanceLock, out var lockProblem);
-        if (lockState == InstanceLockState.HeldElsewhere)
-            return AlreadyRunning(options, dataFolder);
-        using var heldLock = instanceLock;
-        if (lockState == InstanceLockState.Taken)
+        if (!folderExisted)
+        {
+            // A folder made just now can only be locked now; another start may have made it a moment earlier.
+            if (InstanceLock.TryTake(dataFolder, out instanceLock, out lockProblem) == InstanceLockState.HeldElsewhere)
+                return AlreadyRunning(options, dataFolder);
+        }
+        using var newLock = folderExisted ? null : instanceLock;
+        if (instanceLock != null)
             FrontRequest.DropLeftOver(dataFolder);
         var early = new MemoryLogSink();
         Log.AddSink(early);
@@ -79,7 +90,7 @@ public static partial class DesktopHost
             var code = RunWindow(options, env, dataFolder, compose, started, early);
             if (code == ExitNoWindow)
             {
-                heldLock?.Dispose();
+                instanceLock?.Dispose();
                 ForgetFolder(dataFolder, folderExisted);
                 return ExitFailure;
             }
@@ -94,11 +105,13 @@ public static partial class DesktopHost
     /// <summary>What RunWindow answers when no window opened: the start leaves nothing behind.</summary>
     private const int ExitNoWindow = -1;
 
-    // A folder made for a start that never opened its window goes again, with the lock file put in it.
+    // A start that never opened its window takes back its lock file, and the folder if it made it.
     private static void ForgetFolder(string dataFolder, bool existed)
     {
         try
         {
+            if (!Directory.Exists(dataFolder))
+                return;
             File.Delete(Path.Combine(dataFolder, InstanceLock.FileName));
             if (!existed && !Directory.EnumerateFileSystemEntries(dataFolder).Any())
                 Directory.Delete(dataFolder);

@@ -79,16 +79,16 @@ public sealed class SecondStartTests : IDisposable
     }
 
     [Fact]
-    public void AStartOnAFolderLeftByAKilledGameGoesOnAndLogsItsVersionFirst()
+    public void AStartOnAFolderLeftByAKilledGameGoesOnPastTheLock()
     {
         File.WriteAllText(Path.Combine(_folder.FullName, InstanceLock.FileName), "999999\n");
 
         var (code, _, error) = DesktopProcess.Run(["--data-dir", _folder.FullName], WithoutDisplay);
 
-        // It got as far as looking for a screen, which is past the lock.
+        // It got as far as looking for a screen, which is past the lock; a start that cannot open its window
+        // writes no log.
         Assert.Equal(DesktopHost.ExitFailure, code);
         Assert.Contains("No display found", error, StringComparison.Ordinal);
-        var first = File.ReadLines(LogPath).First();
-        Assert.Contains($"{AppIdentity.NameAndVersion} starting; data folder {_folder.FullName}", first, StringComparison.Ordinal);
+        Assert.False(File.Exists(LogPath));
     }
 }
