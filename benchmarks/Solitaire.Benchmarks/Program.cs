@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["save"] = ("main-thread time and stored size of one save with a long history, and the file write after it", SaveBenchmark.Run),
     ["challenge"] = ("daily-challenge start on the solver path, from the request to the new and to the dealt table", ChallengeBenchmark.Run),
     ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
+    ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -64,6 +64,10 @@ public sealed class AudioClip
         return new BufferedPcmReader(Channels, loop ? new LoopingGenerator(_openGenerator) : _openGenerator());
     }
 
+    /// <summary>A fresh generator of a streamed clip, for rendering it on the caller's thread (measurements, tools).</summary>
+    public IPcmGenerator OpenGenerator() =>
+        _openGenerator?.Invoke() ?? throw new InvalidOperationException($"Clip '{Name}' holds its samples; it has no generator.");
+
     private static void Check(int channels, int sampleRate)
     {
         if (channels is < 1 or > 2)

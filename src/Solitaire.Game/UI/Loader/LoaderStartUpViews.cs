@@ -1,13 +1,14 @@
 using Solitaire.Engine.Core;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Sound;
 using Solitaire.Game.Utils.Executor;
 
 namespace Solitaire.Game.UI.Loader;
 
 /// <summary>
 /// The start-up's view layer while the game has no view manager: shows the loader and runs the start-up
-/// commands on it. Popups and sound are made ready by their own owners, so that step only logs.
+/// commands on it. Popups are made ready by their own owners; the sound manager is given the data bank here.
 /// </summary>
 public sealed class LoaderStartUpViews : IStartUpViews
 {
@@ -35,6 +36,9 @@ public sealed class LoaderStartUpViews : IStartUpViews
 
     public void LoadLoaderView() => _loader = LoaderView.Show(_scene);
 
-    public void InitPopupsAndSound(DataBank dataBank) =>
-        DebugUtils.Log("Start-up: popups and sound get ready with their own screens.");
+    public void InitPopupsAndSound(DataBank dataBank)
+    {
+        DebugUtils.Log("Start-up: popups get ready with their own screens.");
+        _scene.Root.GetComponentInChildren<SoundManager>()?.Init(dataBank);
+    }
 }
