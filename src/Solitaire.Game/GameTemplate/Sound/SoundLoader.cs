@@ -53,7 +53,8 @@ public sealed class SoundLoader
         while (_done.TryDequeue(out var item))
         {
             item.Clip.SetAudio(item.Audio);
-            _backend.Preload(item.Audio);
+            if (!item.Audio.IsStreamed)
+                _backend.Preload(item.Audio);
             Interlocked.Decrement(ref _pending);
         }
     }
