@@ -25,6 +25,13 @@ public sealed partial class SoundManager : ITableSoundPlayer, IControllerSounds
         return manager;
     }
 
+    /// <summary>The sound manager of the component's scene, or null when the scene has none.</summary>
+    public static SoundManager? Find(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return component.Scene?.Root.GetComponentInChildren<SoundManager>(includeInactive: true);
+    }
+
     void ITableSoundPlayer.Play(TableSound sound) => Play(ToSound(sound));
 
     void IControllerSounds.Play(string soundName)
