@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Solitaire.Engine.Audio;
 using Solitaire.Engine.Logging;
@@ -57,11 +58,15 @@ internal sealed unsafe partial class RaylibAudioBackend
     /// <summary>
     /// A clip streamed through a Raylib audio stream from a reader: looping held clips and generated music. The
     /// stream starts once its first two blocks are ready, so a generator that is still warming up starts late
-    /// rather than with a stutter; a reader that falls behind later is covered with silence.
+    /// rather than with a stutter. A reader that falls behind later is waited for while the device still has the
+    /// other half of its buffer to play, and only then covered with silence.
     /// </summary>
     private sealed class StreamVoice : IAudioVoice
     {
         public const int ChunkFrames = 8192;
+
+        // Less than the 186 ms the other half of the buffer lasts at 44.1 kHz, with room for a late frame.
+        private static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(80);
 
         private readonly IPcmReader _reader;
         private readonly float[] _chunk;
@@ -74,10 +79,15 @@ internal sealed unsafe partial class RaylibAudioBackend
         private bool _started;
         private bool _stopped;
         private bool _reportedStarving;
+        private long _waitingSince;
+        private long _startedAt;
+        private long _framesQueued;
+        private readonly int _sampleRate;
 
         public StreamVoice(AudioClip clip, float volume, bool loop)
         {
             _name = clip.Name;
+            _sampleRate = clip.SampleRate;
             _reader = clip.OpenReader(loop);
             _chunk = new float[ChunkFrames * clip.Channels];
             _volume = volume;
@@ -113,7 +123,11 @@ internal sealed unsafe partial class RaylibAudioBackend
                 {
                     if (!_started)
                         return;
-                    if (!_reportedStarving)
+                    if (_waitingSince == 0)
+                        _waitingSince = Stopwatch.GetTimestamp();
+                    if (Stopwatch.GetElapsedTime(_waitingSince) < LongestWait)
+                        return;
+                    if (!_reportedStarving && DeviceKeepsTime())
                     {
                         _reportedStarving = true;
                         Log.Engine($"Sound '{_name}' was made too slowly for the device; a moment of silence was played.");
@@ -129,13 +143,20 @@ internal sealed unsafe partial class RaylibAudioBackend
                 fixed (float* data = _chunk)
                     Raylib.UpdateAudioStream(_stream, data, ChunkFrames);
                 _filled = 0;
+                _waitingSince = 0;
+                _framesQueued += ChunkFrames;
                 if (!_started && ++_chunksQueued == 2)
                 {
                     _started = true;
+                    _startedAt = Stopwatch.GetTimestamp();
                     Raylib.PlayAudioStream(_stream);
                 }
             }
         }
+
+        // A null device (as on a machine without sound) takes samples as fast as they come; falling behind it is no fault.
+        private bool DeviceKeepsTime() =>
+            _framesQueued / (double)_sampleRate < Stopwatch.GetElapsedTime(_startedAt).TotalSeconds + 2.0;
 
         public void Stop()
         {

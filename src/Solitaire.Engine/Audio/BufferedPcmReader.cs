@@ -93,6 +93,8 @@ public sealed class BufferedPcmReader : IPcmReader
     {
         try
         {
+            // Music that stalls is heard at once; a frame that waits a moment for the worker is not.
+            Thread.CurrentThread.Priority = ThreadPriority.AboveNormal;
             while (!_stop.IsCancellationRequested)
             {
                 _space.Wait(_stop.Token);
