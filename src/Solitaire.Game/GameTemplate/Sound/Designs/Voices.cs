@@ -15,7 +15,9 @@ internal static class Voices
     {
         var noise = new Noise(seed);
         var filter = new StateVariableFilter();
-        var air = new OnePole(9000f, Rate);
+        // Two gentle poles take the hiss off the top, so it is paper and not static.
+        var air = new OnePole(7000f, Rate);
+        var air2 = new OnePole(7000f, Rate);
         var begin = EffectCanvas.At(start);
         var count = Math.Min(EffectCanvas.At(length), canvas.Length - begin);
         var samples = canvas.Samples;
@@ -30,7 +32,7 @@ internal static class Voices
             var fall = progress < 0.3f ? 1f : MathF.Exp(-(progress - 0.3f) * 5.5f);
             // A little flutter, as fibres catch.
             var grain = 0.8f + 0.2f * noise.Unit();
-            samples[begin + i] += gain * rise * fall * grain * air.LowPass(filter.Band + 0.15f * filter.High);
+            samples[begin + i] += gain * rise * fall * grain * air2.LowPass(air.LowPass(filter.Band + 0.08f * filter.High));
         }
     }
 
