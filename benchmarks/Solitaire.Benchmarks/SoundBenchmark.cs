@@ -25,13 +25,15 @@ internal static class SoundBenchmark
             return 2;
         }
 
-        // One warm-up round, so the timings are of the synthesis and not of the first compilation.
-        var list = MakeAll(out _, out _);
+        // The first round is what a start-up pays, compilation included; the rounds after are the synthesis alone.
+        var cold = Stopwatch.StartNew();
+        var list = MakeAll(out var coldEffectsMs, out _, out var dealReadyMs);
+        var coldMs = cold.Elapsed.TotalMilliseconds;
         var times = new List<double>();
         var musicTimes = new List<double>();
         for (var i = 0; i < rounds; i++)
         {
-            list = MakeAll(out var effectsMs, out var musicMs);
+            list = MakeAll(out var effectsMs, out var musicMs, out _);
             times.Add(effectsMs);
             musicTimes.Add(musicMs);
         }
@@ -40,6 +42,7 @@ internal static class SoundBenchmark
         var held = effects.Sum(c => (long)c.Samples.Length * sizeof(float));
         var effectTimes = Timings.Of(times);
         Console.WriteLine($"Start-up synthesis of {effects.Count} effect clips and {tracks.Count} music tracks, {rounds} rounds, one thread");
+        Console.WriteLine($"  first round in a fresh process: {coldMs:F0} ms in all ({coldEffectsMs:F0} ms effects); the deal's sound ready after {dealReadyMs:F0} ms");
         Console.WriteLine($"  effects:  median {effectTimes.Median:F0} ms, p95 {effectTimes.P95:F0} ms, max {effectTimes.Max:F0} ms");
         Console.WriteLine($"  music scores composed: median {Timings.Of(musicTimes).Median:F1} ms");
         Console.WriteLine($"  effects held in memory: {held / 1024.0:F0} KiB ({effects.Sum(c => c.Length):F1} s of 44.1 kHz mono float)");
@@ -61,11 +64,13 @@ internal static class SoundBenchmark
         return 0;
     }
 
-    private static SoundList MakeAll(out double effectsMs, out double musicMs)
+    private static SoundList MakeAll(out double effectsMs, out double musicMs, out double dealReadyMs)
     {
+        var whole = Stopwatch.StartNew();
         var list = SoundCatalogue.CreateList();
         effectsMs = 0;
         musicMs = 0;
+        dealReadyMs = 0;
         foreach (var data in list.soundsData)
         {
             foreach (var clip in data.audioFiles)
@@ -78,6 +83,8 @@ internal static class SoundBenchmark
                 else
                     effectsMs += ms;
             }
+            if (data.id == SoundsEnum.DEALING_CARDS)
+                dealReadyMs = whole.Elapsed.TotalMilliseconds;
         }
         return list;
     }

@@ -16,6 +16,8 @@ public sealed class SoundLoader
     private readonly IAudioBackend _backend;
     private Task? _worker;
     private int _pending;
+    private int _handedOver;
+    private bool _reported;
 
     public SoundLoader(IAudioBackend backend)
     {
@@ -24,6 +26,9 @@ public sealed class SoundLoader
 
     /// <summary>True from the start until every clip has been handed over.</summary>
     public bool IsLoading => _worker != null && Volatile.Read(ref _pending) > 0;
+
+    /// <summary>The most main-thread time one frame gives to handing clips over.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(2);
 
     private long _workerTicks = -1;
 
@@ -47,15 +52,32 @@ public sealed class SoundLoader
         _worker = Task.Run(() => MakeAll(todo));
     }
 
-    /// <summary>Hands finished clips over; main thread, once a frame.</summary>
+    /// <summary>Main-thread milliseconds spent handing clips over and preparing them on the device.</summary>
+    public double MainThreadMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Hands finished clips over; main thread, once a frame. Preparing a clip on the device costs about a
+    /// millisecond (the device converts it to its own rate), so a frame hands over what fits in
+    /// <see cref="FrameBudget"/> and leaves the rest to the next.
+    /// </summary>
     public void Pump()
     {
-        while (_done.TryDequeue(out var item))
+        if (_reported)
+            return;
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < FrameBudget && _done.TryDequeue(out var item))
         {
             item.Clip.SetAudio(item.Audio);
             if (!item.Audio.IsStreamed)
                 _backend.Preload(item.Audio);
+            _handedOver++;
             Interlocked.Decrement(ref _pending);
+        }
+        MainThreadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (_worker is { IsCompleted: true } && _done.IsEmpty)
+        {
+            _reported = true;
+            Log.Engine($"Sounds ready: {_handedOver} clips made in {WorkerMilliseconds:F0} ms on a worker, {MainThreadMilliseconds:F1} ms on the main thread to hand them to the device.");
         }
     }
 
@@ -63,7 +85,8 @@ public sealed class SoundLoader
     public void FinishNow()
     {
         _worker?.GetAwaiter().GetResult();
-        Pump();
+        while (!_reported && _worker != null)
+            Pump();
     }
 
     private void MakeAll(List<SoundClip> clips)
@@ -82,6 +105,5 @@ public sealed class SoundLoader
             }
         }
         Interlocked.Exchange(ref _workerTicks, watch.Elapsed.Ticks);
-        Log.Engine($"Sounds ready: {clips.Count} clips made in {watch.Elapsed.TotalMilliseconds:F0} ms.");
     }
 }
