@@ -130,6 +130,8 @@ public sealed partial class Solitare : Component
         if (willBeLoaded)
         {
             LoadGame(endGameState);
+            // A continued game has no deal to start the music, so it starts here.
+            _sounds?.PlayMusic(ControllerSoundNames.GAMEPLAY_MUSIC, MusicFadeInSeconds);
             StartGameplay();
             return;
         }

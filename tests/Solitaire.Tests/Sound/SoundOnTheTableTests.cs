@@ -1,6 +1,10 @@
 using Solitaire.Desktop.Audio;
 using Solitaire.Engine.Audio;
+using Solitaire.Game.Commands;
 using Solitaire.Game.GameTemplate.Sound;
+using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Table;
 using Solitaire.Tests.Integration;
 
 namespace Solitaire.Tests.Sound;
@@ -38,6 +42,25 @@ public sealed class SoundOnTheTableTests
     }
 
     [Fact]
+    public void A_continued_game_starts_the_music_as_a_deal_does()
+    {
+        using var f = new TableFixture(soundMode: 1);
+        var backend = new RecordingAudioBackend(true);
+        f.Scene.Services.Add<IAudioBackend>(backend);
+        f.Components.Register(new SavedGameInProgress());
+        var manager = SoundManager.Create(f.Scene, f.Components);
+        manager.soundList = TableList();
+        manager.Init(f.DataBank);
+
+        f.View.LoadGameplay(false, true, null);
+        f.Host.RunFrame();
+
+        Assert.True(f.Solitare.IsStarted);
+        Assert.Equal("track one", manager.MusicChannel!.currentClip?.name);
+        Assert.DoesNotContain(backend.Voices, v => v.Clip.Name == "deal");
+    }
+
+    [Fact]
     public void A_start_without_a_sound_device_logs_one_line_makes_nothing_and_plays_nothing()
     {
         using var f = new TableFixture(soundMode: 1);
@@ -57,5 +80,37 @@ public sealed class SoundOnTheTableTests
         Assert.Null(manager.Loader);
         Assert.All(manager.soundList.AllClips, c => Assert.False(c.IsLoaded));
         Assert.False(manager.MusicChannel!.audioSource.IsPlaying);
+    }
+
+    // Says there is a game in progress to continue, and continues it by leaving the table as the stock set it.
+    private sealed class SavedGameInProgress : ISaveGameProgress
+    {
+        public bool WillAnythingBeLoaded(out EndGameState stateToLoad)
+        {
+            stateToLoad = EndGameState.None;
+            return true;
+        }
+
+        public void SaveGame(GameState gameState, IReadOnlyList<Command> commandHistory)
+        {
+        }
+
+        public void SaveEndGameState(EndGameState state, ScoreContainer? scoreContainer)
+        {
+        }
+
+        public void ClearSavedData()
+        {
+        }
+
+        public bool LoadGame(Solitare solitare) => true;
+
+        public void LoadAwesomePopup(Solitare solitare)
+        {
+        }
+
+        public void LoadDCPopup(Solitare solitare)
+        {
+        }
     }
 }
