@@ -28,7 +28,4 @@ public static class ClipShaping
         for (var i = 0; i < samples.Length; i++)
             samples[i] *= scale;
     }
-
-    /// <summary>A gentle saturation for a mix bus: nearly linear for quiet samples, never reaching ±1.</summary>
-    public static float SoftClip(float x) => MathF.Tanh(x);
 }

@@ -29,7 +29,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     /// <summary>Every sound and its clips; the game's own catalogue unless set before <see cref="Init"/>.</summary>
     public SoundList soundList = new();
 
-    /// <summary>Kept as the design has them; nothing reads them.</summary>
+    /// <summary>Player flags kept with the sound settings; nothing in the game reads them yet.</summary>
     public bool Music { get; set; } = true;
     public bool Haptic { get; set; } = true;
 
