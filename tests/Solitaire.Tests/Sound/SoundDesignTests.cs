@@ -15,13 +15,14 @@ public sealed class SoundDesignTests(ITestOutputHelper output)
     public static TheoryData<string> TrackNames() => new(SoundRenders.AllTracks.Select(e => e.Name));
 
     [Fact]
-    public void Every_sound_of_the_game_has_clips_and_the_effects_that_play_often_have_variants()
+    public void Every_sound_of_the_game_has_clips_and_every_effect_has_variants()
     {
         var list = SoundRenders.List;
         foreach (var id in Enum.GetValues<SoundsEnum>())
             Assert.NotEmpty(list.Find(id)?.audioFiles ?? []);
-        foreach (var often in new[] { SoundsEnum.CARD_MOVE, SoundsEnum.DRAW_CARDS, SoundsEnum.PLACE_CARD_ON_FOUNDATION, SoundsEnum.CARD_DRAG_BEGIN, SoundsEnum.REVEAL_CARD_ON_PILE })
-            Assert.True(list.Find(often)!.audioFiles.Count >= 2, $"{often} has one clip only.");
+        // Every effect is picked at random among its clips, so each has two or more to pick from.
+        foreach (var effect in Enum.GetValues<SoundsEnum>().Where(id => id != SoundsEnum.GAMEPLAY_MUSIC))
+            Assert.True(list.Find(effect)!.audioFiles.Count >= 2, $"{effect} has one clip only.");
         Assert.True(list.Find(SoundsEnum.GAMEPLAY_MUSIC)!.audioFiles.Count >= 3);
     }
 

@@ -24,11 +24,11 @@ public static class SoundCatalogue
         (SoundsEnum.DECK_RESHUFFLE, 2, CardSounds.Reshuffle),
         (SoundsEnum.BUTTON_PRESSED, 2, UiSounds.Button),
         (SoundsEnum.POPUP_TWEEN, 2, UiSounds.PopupTween),
-        (SoundsEnum.AUTOCOMPLETE_BUTTON_APPEAR, 1, ChimeSounds.AutocompleteAppear),
-        (SoundsEnum.HINT_SHOWED, 1, ChimeSounds.HintShown),
-        (SoundsEnum.NO_HINTS, 1, ChimeSounds.NoHints),
+        (SoundsEnum.AUTOCOMPLETE_BUTTON_APPEAR, 2, ChimeSounds.AutocompleteAppear),
+        (SoundsEnum.HINT_SHOWED, 2, ChimeSounds.HintShown),
+        (SoundsEnum.NO_HINTS, 2, ChimeSounds.NoHints),
         (SoundsEnum.WIN_ANIMATION, 2, ChimeSounds.Win),
-        (SoundsEnum.AWESOME_SCREEN, 1, ChimeSounds.Awesome),
+        (SoundsEnum.AWESOME_SCREEN, 2, ChimeSounds.Awesome),
     ];
 
     /// <summary>A fresh list whose clips are all still to be made.</summary>

@@ -25,18 +25,19 @@ internal static class ChimeSounds
     public static AudioClip AutocompleteAppear(int variant)
     {
         var canvas = new EffectCanvas(0.9f);
-        Voices.Bell(canvas, 0f, Note(15), 0.22f, 0.35f);
-        Voices.Bell(canvas, 0.11f, Note(22), 0.28f, 0.35f);
+        var low = variant == 0 ? 15 : 17;
+        Voices.Bell(canvas, 0f, Note(low), 0.22f, 0.35f);
+        Voices.Bell(canvas, 0.11f, Note(low + 7), 0.28f, 0.35f);
         canvas.AddRoom(0.4f);
         return canvas.Finish("autocomplete_appear_" + variant, 0.58f);
     }
 
-    /// <summary>A hint: an airy upward fifth.</summary>
+    /// <summary>A hint: an airy upward fifth (or fourth).</summary>
     public static AudioClip HintShown(int variant)
     {
         var canvas = new EffectCanvas(0.8f);
-        Voices.Pluck(canvas, 0f, Note(12), 0.25f, 0.4f, 1100);
-        Voices.Pluck(canvas, 0.09f, Note(19), 0.3f, 0.4f, 1101);
+        Voices.Pluck(canvas, 0f, Note(12), 0.25f, 0.4f, 1100 + variant);
+        Voices.Pluck(canvas, 0.09f, Note(variant == 0 ? 19 : 17), 0.3f, 0.4f, 1102 + variant);
         canvas.AddRoom(0.35f);
         return canvas.Finish("hint_showed_" + variant, 0.55f);
     }
@@ -45,8 +46,9 @@ internal static class ChimeSounds
     public static AudioClip NoHints(int variant)
     {
         var canvas = new EffectCanvas(0.6f);
-        Voices.Pluck(canvas, 0f, Note(7), 0.09f, 0.45f, 1200);
-        Voices.Pluck(canvas, 0.12f, Note(2), 0.12f, 0.45f, 1201);
+        var high = variant == 0 ? 7 : 5;
+        Voices.Pluck(canvas, 0f, Note(high), 0.09f, 0.45f, 1200 + variant);
+        Voices.Pluck(canvas, 0.12f, Note(high - 5), 0.12f, 0.45f, 1202 + variant);
         return canvas.Finish("no_hints_" + variant, 0.5f);
     }
 
@@ -72,10 +74,11 @@ internal static class ChimeSounds
     public static AudioClip Awesome(int variant)
     {
         ReadOnlySpan<int> chord = [-21, -14, -9, -5, -2, 2];
+        var root = variant == 0 ? 3 : 0;
         var canvas = new EffectCanvas(2.4f);
         for (var i = 0; i < chord.Length; i++)
-            Voices.Pluck(canvas, i * 0.05f, Note(3 + chord[i]), 0.8f, 0.22f, 1400 + i);
-        Voices.Bell(canvas, 0.32f, Note(3 + 14), 0.7f, 0.12f);
+            Voices.Pluck(canvas, i * (0.05f + 0.01f * variant), Note(root + chord[i]), 0.8f, 0.22f, 1400 + i);
+        Voices.Bell(canvas, 0.32f, Note(root + 14), 0.7f, 0.12f);
         canvas.AddRoom(0.5f, 0.85f, 0.4f);
         return canvas.Finish("awesome_screen_" + variant, 0.62f);
     }
