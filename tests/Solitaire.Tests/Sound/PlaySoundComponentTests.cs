@@ -5,7 +5,7 @@ using Solitaire.Game.GameTemplate.Sound;
 namespace Solitaire.Tests.Sound;
 
 /// <summary>The small components that give buttons and toggles their sounds.</summary>
-[Collection(SoundCollection.Name)]
+[Collection("EventBus")]
 public sealed class PlaySoundComponentTests
 {
     private static SoundTestKit Kit()

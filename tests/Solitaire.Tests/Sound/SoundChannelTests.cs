@@ -4,7 +4,7 @@ using Solitaire.Game.GameTemplate.Sound;
 namespace Solitaire.Tests.Sound;
 
 /// <summary>The music channel's queue, fades and cycles, driven by the manager on the stepped clock.</summary>
-[Collection(SoundCollection.Name)]
+[Collection("EventBus")]
 public sealed class SoundChannelTests
 {
     private const float Track = 10f;

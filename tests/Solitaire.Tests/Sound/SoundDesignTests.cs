@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Sound;
 
 /// <summary>The synthesised sounds themselves: audible, clear of clipping, and each its own sound.</summary>
-[Collection(SoundCollection.Name)]
 public sealed class SoundDesignTests(ITestOutputHelper output)
 {
     public static TheoryData<string> EffectNames() => new(SoundRenders.AllEffects.Select(e => e.Name));

@@ -8,7 +8,7 @@ using Solitaire.Game.Solitaire.Table;
 namespace Solitaire.Tests.Sound;
 
 /// <summary>The sound manager's rules: the sound setting, variants, clips not made yet, stored volumes and the table's sounds.</summary>
-[Collection(SoundCollection.Name)]
+[Collection("EventBus")]
 public sealed class SoundManagerTests
 {
     private static SoundList Effects() => SoundTestKit.List(

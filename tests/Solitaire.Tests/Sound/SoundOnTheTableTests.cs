@@ -10,7 +10,7 @@ using Solitaire.Tests.Integration;
 namespace Solitaire.Tests.Sound;
 
 /// <summary>The sound manager behind a real table: what the deal and play ask for, with and without a device.</summary>
-[Collection(SoundCollection.Name)]
+[Collection("EventBus")]
 public sealed class SoundOnTheTableTests
 {
     private static SoundList TableList() => SoundTestKit.List(

@@ -9,13 +9,6 @@ using Solitaire.Game.Solitaire.Cards;
 
 namespace Solitaire.Tests.Sound;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoundCollection
-{
-    // The sound manager is the table's one sound player (a static), and the log is shared: one test at a time.
-    public const string Name = "Sound";
-}
-
 /// <summary>A sound manager on the headless host, with a backend that records every play and small clips of known length.</summary>
 internal sealed class SoundTestKit : IDisposable
 {
