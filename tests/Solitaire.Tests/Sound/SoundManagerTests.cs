@@ -185,10 +185,9 @@ public sealed class SoundManagerTests
     public void With_a_device_every_clip_is_made_off_the_main_thread_and_prepared_on_the_device()
     {
         using var kit = new SoundTestKit();
-        var started = DateTime.UtcNow;
         kit.Manager.Init(kit.DataBank);
-        // Starting the work returns at once; the clips arrive at the frames after.
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromMilliseconds(100));
+        // Init only starts the work: the clips arrive on the frames after it, whatever the worker has done by then.
+        Assert.All(kit.Manager.soundList.AllClips, c => Assert.False(c.IsLoaded));
         Assert.True(kit.Manager.Loader!.IsLoading);
 
         kit.Manager.Loader.FinishNow();
