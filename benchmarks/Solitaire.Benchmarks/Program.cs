@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
     ["win"] = ("frame cost while each of the four win animations plays, from the last card to the results", WinAnimationBenchmark.Run),
     ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
+    ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -25,13 +25,14 @@ internal sealed unsafe partial class RaylibAudioBackend : IAudioBackend
     public bool IsAvailable => true;
 
     /// <summary>Opens the sound device; without one, a quiet backend and one log line.</summary>
-    public static IAudioBackend Open()
+    public static IAudioBackend Open() => Open(OpenDevice);
+
+    /// <summary>Opens through the given device start, which says whether a device is ready.</summary>
+    internal static IAudioBackend Open(Func<bool> openDevice)
     {
         try
         {
-            AlsaMessages.Silence();
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
+            if (openDevice())
                 return new RaylibAudioBackend();
             Log.Engine("No sound device: the game plays without sound.");
         }
@@ -42,14 +43,21 @@ internal sealed unsafe partial class RaylibAudioBackend : IAudioBackend
         return new SilentAudioBackend();
     }
 
+    private static bool OpenDevice()
+    {
+        AlsaMessages.Silence();
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        if (_disposed || clip.Samples.Length < clip.Channels)
+        if (_disposed || (!clip.IsStreamed && clip.Samples.Length < clip.Channels))
             return new FinishedVoice(volume);
         volume = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
-        if (loop)
+        if (loop || clip.IsStreamed)
         {
-            var stream = new StreamVoice(clip, volume);
+            var stream = new StreamVoice(clip, volume, loop);
             _streams.Add(stream);
             return stream;
         }
@@ -57,6 +65,18 @@ internal sealed unsafe partial class RaylibAudioBackend : IAudioBackend
         var voice = new OneShotVoice(sound, volume);
         _oneShots.Add(voice);
         return voice;
+    }
+
+    public bool NeedsFeeding => _streams.Count > 0;
+
+    /// <summary>Half of one stream buffer: a stream holds two, so a tick this often always finds one to refill in time.</summary>
+    public TimeSpan FeedInterval => TimeSpan.FromSeconds(StreamVoice.ChunkFrames / 2.0 / 44100.0);
+
+    public void Preload(AudioClip clip)
+    {
+        if (_disposed || clip.IsStreamed || clip.Samples.Length < clip.Channels)
+            return;
+        _ = _sounds.GetValue(clip, LoadSound);
     }
 
     public void Update()

@@ -221,7 +221,12 @@ internal sealed class FrameLoop
     private void Rest(double seconds)
     {
         var longest = WokenByEvents ? WatchedRest : PollingRest;
+        // Streams are fed while the scene rests; only the sound backend wakes for them.
+        if (_audio.NeedsFeeding)
+            longest = Math.Min(longest, _audio.FeedInterval.TotalSeconds);
         _wake.WaitOne(TimeSpan.FromSeconds(Math.Min(seconds, longest)));
+        if (_audio.NeedsFeeding)
+            _audio.Update();
     }
 
     private void OnSignal(PosixSignalContext context)

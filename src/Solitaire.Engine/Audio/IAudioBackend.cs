@@ -1,32 +1,5 @@
 namespace Solitaire.Engine.Audio;
 
-/// <summary>Sound as PCM samples: interleaved floats from -1 to 1.</summary>
-public sealed class AudioClip
-{
-    public AudioClip(string name, float[] samples, int channels, int sampleRate)
-    {
-        if (channels is < 1 or > 2)
-            throw new ArgumentOutOfRangeException(nameof(channels), "Clips are mono or stereo.");
-        if (sampleRate <= 0)
-            throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        Name = name;
-        Samples = samples;
-        Channels = channels;
-        SampleRate = sampleRate;
-    }
-
-    public string Name { get; }
-    public float[] Samples { get; }
-    public int Channels { get; }
-    public int SampleRate { get; }
-
-    /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
-
-    /// <summary>Length in seconds.</summary>
-    public float Length => Samples.Length / (float)(Channels * SampleRate);
-}
-
 /// <summary>Plays clips on a device, or nowhere when there is none.</summary>
 public interface IAudioBackend : IDisposable
 {
@@ -40,6 +13,12 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Called once per frame so streamed or looping sounds keep going.</summary>
     void Update();
+
+    /// <summary>True while a stream plays that <see cref="Update"/> must keep fed, even when the game is otherwise at rest.</summary>
+    bool NeedsFeeding => false;
+
+    /// <summary>While <see cref="NeedsFeeding"/>, the longest wait between two calls of <see cref="Update"/> that keeps streams whole.</summary>
+    TimeSpan FeedInterval => TimeSpan.FromMilliseconds(100);
 }
 
 /// <summary>One playing sound.</summary>

@@ -40,6 +40,9 @@ public static class Pcm
             throw new ArgumentException("Nothing to join.", nameof(clips));
         var first = clips[0];
         foreach (var clip in clips)
+            if (clip.IsStreamed)
+                throw new ArgumentException($"Clip '{clip.Name}' is streamed; only held clips can be joined.", nameof(clips));
+        foreach (var clip in clips)
             if (clip.Channels != first.Channels || clip.SampleRate != first.SampleRate)
                 throw new ArgumentException($"Clip '{clip.Name}' is {clip.Channels} channels at {clip.SampleRate} Hz, not {first.Channels} at {first.SampleRate}.", nameof(clips));
         var samples = new float[clips.Sum(c => c.Samples.Length)];

@@ -1,4 +1,5 @@
 using Solitaire.Engine.Core;
+using Solitaire.Game.GameTemplate.Sound;
 using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.GameTemplate;
@@ -27,6 +28,7 @@ public static class GameEntry
         node.AddComponent(bootstrap);
         // Views, popups, sound and the loader overlay join the scene here, after Bootstrap.
         LoaderStartUpViews.Register(scene, bootstrap.gameComponents);
+        SoundManager.Create(scene, bootstrap.gameComponents);
         return bootstrap;
     }
 }

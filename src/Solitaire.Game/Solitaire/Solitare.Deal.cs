@@ -14,6 +14,7 @@ public sealed partial class Solitare
     public const float DealCardSeconds = 0.1f;
     public const float DealStepSeconds = 0.05f;
     public const float DealEndSeconds = 0.15f;
+    public const float MusicFadeInSeconds = 3f;
 
     /// <summary>Deals a fresh table and starts play when the last card is down.</summary>
     public IEnumerator DealCards()
@@ -22,6 +23,7 @@ public sealed partial class Solitare
         EventManager.Broadcast(new GenericEvent("CardsDealStart"));
         SetThemeButtonInteractable(false);
         TableSounds.Play(TableSound.DEALING_CARDS);
+        _sounds?.PlayMusic(ControllerSoundNames.GAMEPLAY_MUSIC, MusicFadeInSeconds);
 
         for (var row = 0; row < piles.Count; row++)
         {

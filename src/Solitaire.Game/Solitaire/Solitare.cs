@@ -133,6 +133,8 @@ public sealed partial class Solitare : Component
         {
             LoadGame(endGameState);
             AnnounceDeal(RestoredDealDescription);
+            // A continued game has no deal to start the music, so it starts here.
+            _sounds?.PlayMusic(ControllerSoundNames.GAMEPLAY_MUSIC, MusicFadeInSeconds);
             StartGameplay();
             return;
         }

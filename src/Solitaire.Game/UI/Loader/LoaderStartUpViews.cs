@@ -2,14 +2,15 @@ using Solitaire.Engine.Core;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.GameTemplate.Sound;
 using Solitaire.Game.Platform;
 using Solitaire.Game.Utils.Executor;
 
 namespace Solitaire.Game.UI.Loader;
 
 /// <summary>
-/// The start-up's view layer: shows the loader and runs the start-up commands on it, and makes the popup layer
-/// ready before any popup is shown. Sound is made ready by its own owner.
+/// The start-up's view layer: shows the loader and runs the start-up commands on it, makes the popup layer
+/// ready before any popup is shown, and gives the sound manager the data bank.
 /// </summary>
 public sealed class LoaderStartUpViews : IStartUpViews
 {
@@ -45,5 +46,6 @@ public sealed class LoaderStartUpViews : IStartUpViews
         // The feature gates ask this when a feature is locked while offline.
         if (_gameComponents != null && !_gameComponents.HasType(typeof(INetworkReachability)))
             _gameComponents.Register(new InternetConnectionUtils());
+        _scene.Root.GetComponentInChildren<SoundManager>()?.Init(dataBank);
     }
 }
