@@ -1,4 +1,5 @@
 using Solitaire.Engine.Core;
+using Solitaire.Game.UI;
 using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.GameTemplate;
@@ -25,6 +26,7 @@ public static class GameEntry
             stateMachineUpdater = updater,
         };
         node.AddComponent(bootstrap);
+        node.AddComponent(new SaveProblemNotice { gameComponents = bootstrap.gameComponents });
         // Views, popups, sound and the loader overlay join the scene here, after Bootstrap.
         LoaderStartUpViews.Register(scene, bootstrap.gameComponents);
         return bootstrap;
