@@ -127,8 +127,7 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
         var fault = error ?? (state == null ? "no snapshot" : SavedTableCheck.FindFault(state, FullDeck()));
         if (fault == null)
             return true;
-        Log.Error($"The saved game cannot be restored ({fault}); it is cleared and a new game is dealt.");
-        ClearSavedData();
+        KeepCopyAndClear(fault);
         return false;
     }
 
