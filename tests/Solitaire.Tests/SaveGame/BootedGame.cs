@@ -38,14 +38,15 @@ internal sealed class BootedGame
     /// Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.
     /// Automatic moves are set as asked (off unless told) once play has started.
     /// </summary>
-    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null, int autoMovesMode = 0)
+    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null, int autoMovesMode = 0,
+        IRemoteConfigService? remote = null)
     {
         PlayHost.ResetProcessState();
         if (firstDeal != null)
             Deck.SetInitialCards(TableFixture.Copy(firstDeal));
         var scene = new Scene();
         scene.Services.Add(store);
-        scene.Services.Add<IRemoteConfigService>(new FakeRemoteConfigService());
+        scene.Services.Add(remote ?? new FakeRemoteConfigService());
         EngineSystems.Install(scene);
         var host = new HeadlessHost(scene);
         var bootstrap = GameEntry.Start(scene);
