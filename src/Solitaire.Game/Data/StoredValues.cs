@@ -32,8 +32,8 @@ public static class StoredValues
     public static int ReadEnum<T>(IPreferenceStore store, string key, int fallback) where T : struct, Enum =>
         ReadInt(store, key, fallback, v => Enum.IsDefined(typeof(T), v));
 
-    /// <summary>A stored count or number of seconds: never below zero.</summary>
-    public static int ReadCount(IPreferenceStore store, string key) => ReadInt(store, key, 0, 0, int.MaxValue);
+    /// <summary>A stored count or number of seconds: never below zero, and with room to count on.</summary>
+    public static int ReadCount(IPreferenceStore store, string key) => ReadInt(store, key, 0, 0, int.MaxValue - 1);
 
     public static long ReadLong(IPreferenceStore store, string key, long fallback, long min, long max)
     {

@@ -36,7 +36,7 @@ public sealed partial class CmdGetRemoteConfig
         Read<BottomBarButtonsConfigModel>(dataBank, values, Const.FIREBASE_BOTTOM_BAR_BUTTONS_ORDER, "bottomBarButtonsOrder", m => dataBank.bottomBarButtonsConfigModel = m);
         Read<UmpConfigModel>(dataBank, values, Const.FIREBASE_UMP, "UmpConfigModel", m => dataBank.UmpConfigModel = m);
         // Once the player's speed is stored, remote configuration no longer chooses it.
-        if (!dataBank.Store.HasKey(Const.PREFS_GAMESPEED_DEFAULT))
+        if (!HasStoredGameSpeed(dataBank))
             Read<GameSpeedModel>(dataBank, values, Const.FIREBASE_GAME_SPEED, "gameSpeed", m => dataBank.GameSpeedModel = m);
         Read<AdUnitsSegmentsModel>(dataBank, values, Const.FIREBASE_MAX_AD_UNIT_IDS, "adUnitsSegments", m => dataBank.AdUnitsSegmentsModel = m);
         Read<StatsBarConfigModel>(dataBank, values, Const.FIREBASE_STATS_BAR, "statsBarConfig", m => dataBank.statsBarConfig = m);
@@ -65,6 +65,10 @@ public sealed partial class CmdGetRemoteConfig
         if (RemoteModelReader.TryRead<T>(RemoteConfigDefaults.Get(key), JsonOptions, out var fallback, out _))
             assign(fallback);
     }
+
+    // A stored name that is no speed (a damaged file) counts as none stored.
+    private static bool HasStoredGameSpeed(DataBank dataBank) =>
+        EnumNames.TryParse<CardSpeed>(dataBank.Store.GetString(Const.PREFS_GAMESPEED_DEFAULT), out _);
 
     // Switching saving off would deal over the game in progress at the next start; the version still applies.
     private static SaveGameProgressConfigModel KeepSavingOn(DataBank dataBank, SaveGameProgressConfigModel model)
