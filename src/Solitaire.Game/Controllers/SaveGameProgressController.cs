@@ -85,6 +85,16 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
             SavedGameJson.Write(new AdditionalDataToSave(gameState.ChallengeDay, gameState.CurrentScore)));
     }
 
+    /// <summary>Stores the dealt layout of a fresh deal and writes it out at once: the deal animation takes seconds.</summary>
+    public void SaveNewDeal(GameState beforeDeal)
+    {
+        ArgumentNullException.ThrowIfNull(beforeDeal);
+        if (!IsSavingOn)
+            return;
+        SaveGame(DealtGame.Snapshot(beforeDeal), Array.Empty<Command>());
+        Store.Save();
+    }
+
     /// <summary>Stores where the end of the game stands; the result record only when one is given.</summary>
     public void SaveEndGameState(EndGameState state, ScoreContainer? scoreContainer)
     {

@@ -254,9 +254,7 @@ public sealed partial class Solitare : Component
         EventManager.Broadcast(new Events.EvGamePlayed());
         dataBank.IsGameRestarted = false;
         _saveGameProgressController.ClearSavedData();
-        // Stored before the cards fly, so a kill during the deal brings this deal back, counted once.
-        _saveGameProgressController.SaveGame(Controllers.DealtGame.Snapshot(GetGameState()), Array.Empty<Command>());
-        dataBank.Store.Save();
+        _saveGameProgressController.SaveNewDeal(GetGameState());
         StartRoutine(DealCards());
     }
 
