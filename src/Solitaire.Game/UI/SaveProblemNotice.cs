@@ -1,25 +1,33 @@
+using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Logging;
+using Solitaire.Engine.Mathematics;
+using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Routines;
 using Solitaire.Engine.Storage;
+using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.UI.Gameplay;
+using Solitaire.Game.UI.Layout;
 
 namespace Solitaire.Game.UI;
 
 /// <summary>
 /// Tells the player, once, when their progress has not reached the disk for a few seconds (a full disk, a
 /// read-only folder), and again when saving works once more. The store keeps retrying by itself; this only
-/// speaks. Messages go over the table; one that comes before a table is shown waits for it.
+/// speaks, on a label of its own under the top bar that stays through table changes.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
     /// <summary>How long saves must fail before the player hears of it; a short hiccup stays quiet.</summary>
     public static readonly TimeSpan TellAfter = TimeSpan.FromSeconds(3);
 
-    public const float ProblemSeconds = 10f;
+    public const float ProblemSeconds = 12f;
     public const float RecoveredSeconds = 4f;
     public const string RecoveredText = "Saving works again; your progress is safe.";
+
+    private static readonly Vector2 PlateSize = new(1000f, 110f);
 
     public GameComponents? gameComponents;
 
@@ -27,50 +35,64 @@ public sealed class SaveProblemNotice : Component
     public IPreferenceSaveStatus? status;
 
     private bool _told;
-    private (string Text, float Seconds)? _waiting;
+    private Node? _plate;
+    private TextDrawable? _label;
+    private Routine? _hide;
 
     /// <summary>The last line given to the player; none yet.</summary>
     public string? LastMessage { get; private set; }
 
+    /// <summary>The line is on screen now.</summary>
+    public bool IsShowing => _plate is { ActiveSelf: true };
+
     /// <summary>The text for a save problem, naming the folder the progress goes to.</summary>
     public static string ProblemText(string problem, string filePath) =>
-        $"Your progress can't be saved ({problem}) in {Path.GetDirectoryName(filePath)}. The game keeps trying.";
+        $"Your progress can't be saved: {problem}.\nFolder: {Path.GetDirectoryName(filePath)}. The game keeps trying.";
 
     protected override void Update()
     {
         var s = status ??= gameComponents?.TryGet<DataBank>()?.Store as IPreferenceSaveStatus;
-        if (s != null)
+        if (s == null)
+            return;
+        var problem = s.SaveProblem;
+        if (problem != null && !_told && s.SaveFailingFor >= TellAfter)
         {
-            var problem = s.SaveProblem;
-            if (problem != null && !_told && s.SaveFailingFor >= TellAfter)
-            {
-                _told = true;
-                Tell(ProblemText(problem, s.FilePath), ProblemSeconds);
-            }
-            else if (problem == null && _told)
-            {
-                _told = false;
-                Tell(RecoveredText, RecoveredSeconds);
-            }
+            _told = true;
+            Tell(ProblemText(problem, s.FilePath), ProblemSeconds);
         }
-        ShowWaiting();
+        else if (problem == null && _told)
+        {
+            _told = false;
+            Tell(RecoveredText, RecoveredSeconds);
+        }
     }
 
     private void Tell(string text, float seconds)
     {
-        Log.Engine(text);
+        Log.Engine(text.Replace('\n', ' '));
         LastMessage = text;
-        _waiting = (text, seconds);
+        var label = _label ?? Build();
+        label.Text = text;
+        _plate!.SetActive(true);
+        StopRoutine(_hide);
+        _hide = DelayedCall(seconds, () => _plate?.SetActive(false), realtime: true);
     }
 
-    private void ShowWaiting()
+    private TextDrawable Build()
     {
-        if (_waiting is not { } message)
-            return;
-        var view = gameComponents?.TryGet<GameplayView>();
-        if (view?.messageText == null || view.Node is not { ActiveInHierarchy: true })
-            return;
-        _waiting = null;
-        view.ShowMessage(message.Text, message.Seconds);
+        var canvas = UiFactory.Canvas(RequiredScene, "SaveProblemCanvas", GameplayView.MessageLayer + 1);
+        var plate = UiFactory.Image(canvas.Node, "SaveProblem", PlateSize, new Color4(0.12f, 0.05f, 0.02f, 0.82f));
+        plate.Shape = ShapeKind.RoundedRectangle;
+        plate.CornerRadius = 18f;
+        plate.RaycastTarget = false;
+        plate.Node.GetRequiredComponent<RectTransform>()
+            .Anchor(new Vector2(0.5f, 1f), PlateSize, new Vector2(0f, -(TableLayout.TopBarHeight + 12f)), new Vector2(0.5f, 1f));
+        var label = UiFactory.Label(plate.Node, "Text", "", 28f, PlateSize - new Vector2(40f, 16f), Color4.White);
+        label.Wrap = true;
+        label.AutoShrink = true;
+        label.Node.GetRequiredComponent<RectTransform>().Stretch(20f, 8f, 20f, 8f);
+        _plate = plate.Node;
+        _label = label;
+        return label;
     }
 }

@@ -1,3 +1,4 @@
+using Solitaire.Engine.Core;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.UI;
@@ -35,24 +36,28 @@ public sealed class SaveProblemNoticeTests : IDisposable
         _time.Advance(SaveProblemNotice.TellAfter);
         game.Host.RunFrames(2);
 
-        var view = game.View;
-        Assert.Equal(SaveProblemNotice.ProblemText("prefs.json is a folder, not a file", path), view.messageText!.Text);
-        Assert.True(view.messageRoot!.ActiveSelf);
-        Assert.Contains(_folder.Path, view.messageText.Text);
+        var told = SaveProblemNotice.ProblemText("prefs.json is a folder, not a file", path);
+        Assert.Equal(told, notice.LastMessage);
+        Assert.True(notice.IsShowing);
+        Assert.Contains(_folder.Path, told);
+        Assert.Single(game.Host.Scene.Root.SelfAndDescendants(), n => n.Name == "SaveProblem");
 
         // Told once: more failing time and more moves say nothing new.
-        view.messageText.Text = "";
+        game.Host.RunSeconds(SaveProblemNotice.ProblemSeconds + 0.5f);
+        Assert.False(notice.IsShowing);
         _time.Advance(TimeSpan.FromSeconds(30));
         game.TapStock();
         game.Host.RunFrames(2);
-        Assert.Equal("", view.messageText.Text);
+        Assert.False(notice.IsShowing);
+        Assert.Equal(told, notice.LastMessage);
 
         Directory.Delete(path);
         _time.Advance(store.RetryInterval);
         game.Host.RunFrames(2);
 
         Assert.False(store.LastSaveFailed);
-        Assert.Equal(SaveProblemNotice.RecoveredText, view.messageText.Text);
+        Assert.Equal(SaveProblemNotice.RecoveredText, notice.LastMessage);
+        Assert.True(notice.IsShowing);
         Assert.True(new FilePreferenceStore(path, _time).HasKey("PREFS_SAVED_GAME_STATE"), "the game kept in memory reached the disk");
     }
 }
