@@ -122,13 +122,16 @@ public sealed partial class FilePreferenceStore : PreferenceStore, IPreferenceSa
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(tempPath);
-            // One line per kind of failure, not one per frame while the disk stays full.
-            if (_lastFailure != e.Message)
+            // One line per kind of failure, not one per retry while the disk stays full; the messages name the
+            // temporary file, which differs every time.
+            var problem = SaveFailureText.Describe(e, FilePath);
+            var kind = problem + "|" + e.Message.Replace(tempPath, "", StringComparison.Ordinal);
+            if (_lastFailure != kind)
                 Log.Error($"Could not save preferences to {FilePath} ({e.Message}); the values stay in memory and saving is retried.");
-            _lastFailure = e.Message;
+            _lastFailure = kind;
             if (_problem == null)
                 _failingSince = _time.GetTimestamp();
-            _problem = SaveFailureText.Describe(e, FilePath);
+            _problem = problem;
             return false;
         }
     }

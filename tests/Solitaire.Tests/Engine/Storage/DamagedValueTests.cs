@@ -134,6 +134,26 @@ public sealed class DamagedValueTests : IDisposable
     }
 
     [Fact]
+    public void Retries_that_keep_failing_the_same_way_log_the_failure_once()
+    {
+        // A file where the data folder should be fails every write, naming a new temporary file each time.
+        var blocker = _folder.File("data");
+        File.WriteAllText(blocker, "not a folder");
+        var path = Path.Combine(blocker, "prefs.json");
+        var store = new FilePreferenceStore(path, _time);
+        store.SetInt("A", 1);
+
+        for (var i = 0; i < 4; i++)
+        {
+            store.Save();
+            _time.Advance(store.RetryInterval);
+        }
+
+        Assert.Single(_log.LinesWith(path), l => l.Contains("[ERROR]", StringComparison.Ordinal));
+        Assert.Equal($"{blocker} is a file, not a folder", store.SaveProblem);
+    }
+
+    [Fact]
     public void A_full_disk_is_told_as_a_full_disk()
     {
         if (!File.Exists("/dev/full"))
