@@ -4,6 +4,7 @@ namespace Solitaire.Engine.Storage;
 internal static class SaveFailureText
 {
     private const int NoSpaceErrno = 28;
+    private const int ReadOnlyFileSystemErrno = 30;
     private const int WindowsDiskFull = 0x70;
     private const int WindowsHandleDiskFull = 0x27;
 
@@ -16,10 +17,14 @@ internal static class SaveFailureText
         var folder = Path.GetDirectoryName(filePath);
         if (folder != null && File.Exists(folder))
             return $"{folder} is a file, not a folder";
-        if (error is UnauthorizedAccessException)
+        if (error is UnauthorizedAccessException || IsReadOnlyFileSystem(error))
             return "the data folder cannot be written to";
         return error.Message;
     }
+
+    private static bool IsReadOnlyFileSystem(Exception error) =>
+        error is IOException && ((error.HResult & 0xFFFF) == ReadOnlyFileSystemErrno
+                                 || error.Message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase));
 
     private static bool IsDiskFull(Exception error)
     {

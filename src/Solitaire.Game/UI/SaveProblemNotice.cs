@@ -16,7 +16,8 @@ namespace Solitaire.Game.UI;
 /// <summary>
 /// Tells the player, once, when their progress has not reached the disk for a few seconds (a full disk, a
 /// read-only folder), and again when saving works once more. The store keeps retrying by itself; this only
-/// speaks, on a label of its own under the top bar that stays through table changes.
+/// speaks, on a label of its own above the bottom bar (and above the table's own message line) that stays
+/// through table changes.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -86,7 +87,7 @@ public sealed class SaveProblemNotice : Component
         plate.CornerRadius = 18f;
         plate.RaycastTarget = false;
         plate.Node.GetRequiredComponent<RectTransform>()
-            .Anchor(new Vector2(0.5f, 1f), PlateSize, new Vector2(0f, -(TableLayout.TopBarHeight + 12f)), new Vector2(0.5f, 1f));
+            .Anchor(new Vector2(0.5f, 0f), PlateSize, new Vector2(0f, TableLayout.BottomBarHeight + 140f), new Vector2(0.5f, 0f));
         var label = UiFactory.Label(plate.Node, "Text", "", 28f, PlateSize - new Vector2(40f, 16f), Color4.White);
         label.Wrap = true;
         label.AutoShrink = true;

@@ -153,6 +153,14 @@ public sealed class DamagedValueTests : IDisposable
         Assert.Equal($"{blocker} is a file, not a folder", store.SaveProblem);
     }
 
+    [Theory]
+    [InlineData("Read-only file system : '/data/prefs.json.0a1b.tmp'", 30, "the data folder cannot be written to")]
+    [InlineData("No space left on device : '/data/prefs.json.0a1b.tmp'", 28, "the disk is full")]
+    public void A_failed_write_is_told_in_plain_words(string message, int errno, string told)
+    {
+        Assert.Equal(told, SaveFailureText.Describe(new IOException(message, errno), PrefsPath));
+    }
+
     [Fact]
     public void A_full_disk_is_told_as_a_full_disk()
     {
