@@ -64,13 +64,13 @@ public sealed partial class FilePreferenceStore : IDamagedDataKeeper
         try
         {
             File.Copy(FilePath, aside);
-            Log.Error($"Preferences file {FilePath} has {DescribeRejected(rejected)}; those were left out, the others kept, " +
-                      $"and a copy of the file was kept at {aside}.");
+            Log.Error($"Preferences file {FilePath} has {DescribeRejected(rejected)}, left out; every other value is kept, " +
+                      $"and a copy of the file as it was is at {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {FilePath} has {DescribeRejected(rejected)}; those were left out and the others kept " +
-                      $"(no copy could be kept: {e.Message}).");
+            Log.Error($"Preferences file {FilePath} has {DescribeRejected(rejected)}, left out; every other value is kept " +
+                      $"(no copy of the file could be made: {e.Message}).");
         }
         MarkDirtyUnlocked();
     }

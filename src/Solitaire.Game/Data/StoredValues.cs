@@ -54,7 +54,7 @@ public static class StoredValues
 
     private static T Reject<T>(string key, string found, T fallback)
     {
-        Log.Engine($"The stored {key} ({found}) is not a usable value; {fallback} is used instead.");
+        Log.Engine($"The stored {key} ({found}) is not a usable value; its default applies.");
         return fallback;
     }
 }
