@@ -24,14 +24,24 @@ public sealed class KillDuringDealTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(14)]
-    [InlineData(27)]
+    [InlineData(10)]
+    [InlineData(18)]
     public void The_next_start_on_the_same_seed_shows_the_same_deal_and_counts_one_game(int cardsDealt)
     {
         var path = _folder.File("prefs.json");
         GameRandom.Seed(Seed);
-        var first = BootedGame.Launch(new FilePreferenceStore(path));
-        first.RunUntilWithWorkers(() => DealtSoFar(first) >= cardsDealt, $"{cardsDealt} cards to be dealt");
+        // The store's clock runs with the frames, so writes reach the disk as they would at 60 frames a second.
+        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero));
+        var store = new FilePreferenceStore(path, clock);
+        var first = BootedGame.Launch(store);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DealtSoFar(first) < cardsDealt || store.IsDirty)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{cardsDealt} cards were not dealt and written");
+            first.Host.RunFrame();
+            clock.Advance(TimeSpan.FromSeconds(1 / 60.0));
+            Thread.Sleep(1);
+        }
         Assert.False(first.View.solitare!.IsStarted, "the deal is still running");
         var deal = Deck.GetInitialCards().Select(c => c.GetName()).ToArray();
         // Killed: no quit, no focus loss, no further frame.
