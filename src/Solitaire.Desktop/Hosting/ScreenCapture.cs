@@ -4,23 +4,29 @@ using Solitaire.Engine.Logging;
 namespace Solitaire.Desktop.Hosting;
 
 /// <summary>
-/// Saves the frame being drawn as a PNG at a full path. Raylib's TakeScreenshot drops the folder of its path, so
-/// the frame is read back from the screen and exported instead.
+/// Saves the frame being drawn as a PNG at a full path in a folder that exists. Raylib's TakeScreenshot drops the
+/// folder of its path, so the frame is read back from the screen and exported instead.
 /// </summary>
 internal static class ScreenCapture
 {
+    /// <summary>
+    /// Why no screenshot can go to the path's folder, or none. A folder that does not exist is refused rather
+    /// than made: a mistyped path should fail, not grow a tree of folders.
+    /// </summary>
+    public static string? FolderProblem(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || Directory.Exists(folder))
+            return null;
+        return File.Exists(folder) ? $"{folder} is a file, not a folder." : $"the folder {folder} does not exist.";
+    }
+
     /// <summary>Call before EndDrawing; false (and a log line) when the file could not be written.</summary>
     public static bool Save(string path)
     {
-        try
+        if (FolderProblem(path) is { } problem)
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot folder for {path} cannot be made: {e.Message}");
+            Log.Error($"The screenshot {path} cannot be written: {problem}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();

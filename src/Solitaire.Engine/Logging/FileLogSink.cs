@@ -6,36 +6,45 @@ namespace Solitaire.Engine.Logging;
 /// Appends log lines to a file (in the data folder), flushing each line so a crash loses nothing. The file is
 /// shared for reading and writing, so a second instance or a viewer can open it. When it would grow past
 /// <see cref="MaxBytes"/> it is renamed once to "name.1" (replacing the previous one) and a new file begins.
-/// A failed write (or rotation) turns the sink off with one line on standard error; the game goes on.
+/// A failed write (or rotation) pauses the sink with one line on standard error; the game goes on, and after
+/// <see cref="RetryInterval"/> the next line tries again (a disk that was full and has room again), noting how many
+/// lines were lost meanwhile.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
+    private readonly TimeProvider _time;
     private FileStream? _stream;
-    private bool _disabled;
+    private bool _disposed;
+    private long? _failedAt;
+    private int _lostLines;
 
-    public FileLogSink(string filePath, long maxBytes = 1024 * 1024)
+    public FileLogSink(string filePath, long maxBytes = 1024 * 1024, TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
         FilePath = Path.GetFullPath(filePath);
         MaxBytes = maxBytes;
+        _time = time ?? TimeProvider.System;
     }
+
+    /// <summary>How long the sink waits after a failed write before it tries the file again.</summary>
+    public TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
 
     public string FilePath { get; }
 
     /// <summary>Size a file may reach before it is rotated to "name.1".</summary>
     public long MaxBytes { get; }
 
-    /// <summary>False once a write failed; the sink then ignores every line.</summary>
+    /// <summary>False while the sink is paused after a failed write, and once it is disposed.</summary>
     public bool IsEnabled
     {
         get
         {
             lock (_gate)
-                return !_disabled;
+                return !_disposed && _failedAt == null;
         }
     }
 
@@ -47,11 +56,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var bytes = Utf8.GetBytes(line + "\n");
         lock (_gate)
         {
-            if (_disabled)
+            if (_disposed)
                 return;
+            if (_failedAt is { } failed && _time.GetElapsedTime(failed) < RetryInterval)
+            {
+                _lostLines++;
+                return;
+            }
             try
             {
                 _stream ??= Open();
+                if (_failedAt != null)
+                    WriteResumeNote();
                 if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes)
                     Rotate();
                 _stream.Write(bytes);
@@ -59,18 +75,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                _disabled = true;
                 CloseStream();
-                Console.Error.WriteLine($"Log file {FilePath} switched off: {e.Message}");
+                if (_failedAt == null)
+                    Console.Error.WriteLine($"Log file {FilePath} paused: {e.Message}");
+                _failedAt = _time.GetTimestamp();
+                _lostLines++;
             }
         }
+    }
+
+    private void WriteResumeNote()
+    {
+        var note = Utf8.GetBytes($"(the log file could not be written for a while; {_lostLines} lines were lost)\n");
+        _stream!.Write(note);
+        _stream.Flush();
+        _failedAt = null;
+        _lostLines = 0;
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _disabled = true;
+            _disposed = true;
             CloseStream();
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Solitaire.Engine.Logging;
 
 namespace Solitaire.Engine.Storage;
@@ -6,18 +5,23 @@ namespace Solitaire.Engine.Storage;
 /// <summary>
 /// The player's preferences in one JSON file (see <see cref="PreferenceFileFormat"/>). The file is read once when
 /// the store is made: a missing file means defaults; a file that cannot be read or parsed is moved aside as
-/// "name.corrupt-yyyyMMdd-HHmmss" (bytes untouched), logged once, and the store starts from defaults.
-/// Save writes a temporary file next to the real one, flushes it to the disk and renames it over the real one,
-/// so a kill at any moment leaves either the old or the new file. A failed write is logged and the values stay
-/// in memory; Save never throws for it. The host calls <see cref="FlushIfDirty"/> every frame so that changes
-/// reach the disk within <see cref="FlushInterval"/> without a write per change.
+/// "name.corrupt-yyyyMMdd-HHmmss" (bytes untouched), logged once, and the store starts from defaults. Entries of a
+/// whole file that do not read are left out and logged, and a copy of the file is kept the same way.
+/// Save writes a temporary file of its own name next to the real one, flushes it to the disk and renames it over
+/// the real one, so a kill at any moment leaves either the old or the new file. A failed write is logged and the
+/// values stay in memory; Save never throws for it, and <see cref="SaveProblem"/> says what is wrong. The host
+/// calls <see cref="FlushIfDirty"/> every frame so that changes reach the disk within <see cref="FlushInterval"/>
+/// without a write per change, and failed writes are retried every <see cref="RetryInterval"/>.
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceStore
+public sealed partial class FilePreferenceStore : PreferenceStore, IPreferenceSaveStatus
 {
+    private const string TempSuffix = ".tmp";
+
     private readonly TimeProvider _time;
-    private readonly string _tempPath;
     private long? _lastAttempt;
     private string? _lastFailure;
+    private string? _problem;
+    private long _failingSince;
     private bool _keepBadFile;
 
     /// <summary>Opens the store backed by the file; never throws for a missing or damaged file.</summary>
@@ -25,7 +29,6 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        _tempPath = FilePath + ".tmp";
         _time = time ?? TimeProvider.System;
         lock (Gate)
             Load();
@@ -45,7 +48,25 @@ public sealed class FilePreferenceStore : PreferenceStore
         get
         {
             lock (Gate)
-                return _lastFailure != null;
+                return _problem != null;
+        }
+    }
+
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (Gate)
+                return _problem;
+        }
+    }
+
+    public TimeSpan SaveFailingFor
+    {
+        get
+        {
+            lock (Gate)
+                return _problem == null ? TimeSpan.Zero : _time.GetElapsedTime(_failingSince);
         }
     }
 
@@ -70,7 +91,7 @@ public sealed class FilePreferenceStore : PreferenceStore
                 return false;
             if (_lastAttempt is { } last)
             {
-                var wait = _lastFailure != null ? RetryInterval : FlushInterval;
+                var wait = _problem != null ? RetryInterval : FlushInterval;
                 if (_time.GetElapsedTime(last) < wait)
                     return false;
             }
@@ -79,80 +100,38 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    private void Load()
-    {
-        TryDelete(_tempPath); // left by a kill during a write; the real file is whole
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath))
-            {
-                Log.Debug($"No preferences file at {FilePath}; starting from defaults.");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it could not be read: {e.Message}");
-            return;
-        }
-        if (bytes.Length == 0)
-            SetAside("it is empty");
-        else if (!PreferenceFileFormat.TryParse(bytes, out var values, out var error))
-            SetAside(error);
-        else
-            LoadUnlocked(values);
-    }
-
-    private void SetAside(string reason)
-    {
-        var stamp = _time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, aside);
-            Log.Error($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!File.Exists(FilePath))
-            {
-                Log.Error($"Preferences file {FilePath} could not be read ({reason}) and is gone now; started from defaults.");
-                return;
-            }
-            // Saving would replace the only copy of the player's data, so this run leaves the file alone.
-            _keepBadFile = true;
-            Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); " +
-                      "started from defaults and will not overwrite it this run.");
-        }
-    }
-
     private bool TryWrite(byte[] bytes)
     {
+        // A name of its own per write: nothing left at a fixed name (a folder, a locked file) can block saving.
+        var tempPath = $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(_tempPath, FilePath, overwrite: true);
-            if (_lastFailure != null)
+            File.Move(tempPath, FilePath, overwrite: true);
+            if (_problem != null)
                 Log.Engine($"Preferences saved to {FilePath} again.");
             _lastFailure = null;
+            _problem = null;
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(_tempPath);
-            // One line per kind of failure, not one per frame while the disk stays full.
-            if (_lastFailure != e.Message)
+            TryDelete(tempPath);
+            // One line per kind of failure, not one per retry while the disk stays full; the messages name the
+            // temporary file, which differs every time.
+            var problem = SaveFailureText.Describe(e, FilePath);
+            var kind = problem + "|" + e.Message.Replace(tempPath, "", StringComparison.Ordinal);
+            if (_lastFailure != kind)
                 Log.Error($"Could not save preferences to {FilePath} ({e.Message}); the values stay in memory and saving is retried.");
-            _lastFailure = e.Message;
+            _lastFailure = kind;
+            if (_problem == null)
+                _failingSince = _time.GetTimestamp();
+            _problem = problem;
             return false;
         }
     }

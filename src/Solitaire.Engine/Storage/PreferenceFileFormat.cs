@@ -10,8 +10,9 @@ namespace Solitaire.Engine.Storage;
 /// </code>
 /// Finite floats are written in their shortest round-trip form, which reads back bit-identical; NaN and the
 /// infinities are not JSON numbers and are written as their 32-bit pattern under "floatBits". Strings that are
-/// not valid UTF-16 (a lone surrogate) are written with U+FFFD in its place. Anything else in the file, or a
-/// missing part, makes the whole file unreadable.
+/// not valid UTF-16 (a lone surrogate) are written with U+FFFD in its place. A document that is not of this shape
+/// (not JSON, no format number, no values object) is unreadable as a whole; inside a whole document, an entry that
+/// does not read (an unknown tag, a value of the wrong type or range) is left out on its own.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -39,21 +40,31 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a file's bytes; false with a short reason when they are not a whole, valid document.</summary>
-    public static bool TryParse(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string error)
+    // Deeply nested junk in one entry must not cost the player the others; the reader keeps its own stack.
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 1_000_000 };
+
+    /// <summary>
+    /// Reads a file's bytes; false with a short reason when they are not a whole document of the right shape.
+    /// When true, <paramref name="rejected"/> names the entries that did not read; the rest are in
+    /// <paramref name="values"/>.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, out Dictionary<string, PreferenceValue> values,
+        out List<string> rejected, out string error)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        rejected = new List<string>();
         try
         {
             // A hand edit may leave a byte order mark, which the JSON reader does not take.
             var text = bytes.AsMemory();
             if (text.Span.StartsWith(Utf8Bom))
                 text = text[Utf8Bom.Length..];
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Fail("the document is not an object", out error);
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+                || !format.TryGetInt32(out var version))
                 return Fail("no format number", out error);
             if (version != Version)
                 return Fail($"unknown format {version}", out error);
@@ -61,16 +72,20 @@ internal static class PreferenceFileFormat
                 return Fail("no values", out error);
             foreach (var entry in list.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value))
-                    return Fail($"bad value under key '{entry.Name}'", out error);
-                values[entry.Name] = value;
+                if (TryReadEntry(entry.Value, out var value))
+                    values[entry.Name] = value;
+                else
+                    rejected.Add(entry.Name);
             }
+            // A key written twice, once readable, keeps the readable value.
+            rejected.RemoveAll(values.ContainsKey);
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
+            rejected.Clear();
             return Fail(e.Message, out error);
         }
     }
@@ -99,6 +114,20 @@ internal static class PreferenceFileFormat
         }
     }
 
+    private static bool TryReadEntry(JsonElement element, out PreferenceValue value)
+    {
+        try
+        {
+            return TryReadValue(element, out value);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // Text that is not valid UTF-8, for one.
+            value = default;
+            return false;
+        }
+    }
+
     private static bool TryReadValue(JsonElement element, out PreferenceValue value)
     {
         value = default;
@@ -119,7 +148,7 @@ internal static class PreferenceFileFormat
             case "long" when v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var l):
                 value = PreferenceValue.FromLong(l);
                 return true;
-            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
                 value = PreferenceValue.FromFloat(f);
                 return true;
             case "floatBits" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var bits):

@@ -105,6 +105,9 @@ public abstract class PreferenceStore : IPreferenceStore
 
     private protected void MarkSavedUnlocked() => _dirty = false;
 
+    /// <summary>Asks for a write although no value changed, for a file that should be rewritten.</summary>
+    private protected void MarkDirtyUnlocked() => _dirty = true;
+
     /// <summary>Replaces every value with those read from storage; the store is then clean.</summary>
     private protected void LoadUnlocked(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {

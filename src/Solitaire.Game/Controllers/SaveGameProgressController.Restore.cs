@@ -42,8 +42,8 @@ public sealed partial class SaveGameProgressController
         var fault = error ?? (state == null ? "no snapshot" : SavedTableCheck.FindFault(state, locations.Deck.cards.Select(c => c.cardLogic)));
         if (state == null || fault != null)
         {
-            Log.Error($"Something went wrong with deserialization of saved game. ({fault}) The stored game is cleared.");
-            ClearSavedData();
+            Log.Error($"Something went wrong with deserialization of saved game. ({fault})");
+            KeepCopyAndClear(fault ?? "no snapshot");
             return false;
         }
 
@@ -135,7 +135,8 @@ public sealed partial class SaveGameProgressController
         {
             stored = CommandDataModel.DeserializeHistory(text);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException
+                                      or ArgumentException or OverflowException)
         {
             Log.Error($"The saved move history could not be read ({e.Message}); the game goes on without undo history.");
             return;
@@ -146,7 +147,18 @@ public sealed partial class SaveGameProgressController
         {
             if (data == null)
                 continue;
-            var command = SavedHistory.Rebuild(locations, data, dataBank);
+            Command? command;
+            try
+            {
+                command = SavedHistory.Rebuild(locations, data, dataBank);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error($"A saved move could not be rebuilt ({e.Message}); the game goes on without undo history.");
+                foreach (var built in commands)
+                    built.Dispose();
+                return;
+            }
             if (command == null)
                 continue;
             if (!SavedHistory.FitsTable(command))

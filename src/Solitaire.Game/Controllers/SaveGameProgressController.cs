@@ -101,6 +101,16 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
     /// <summary>The won table behind a restored end screen, rebuilt as a game in progress is.</summary>
     public bool LoadFinishedTable(Solitare solitare) => LoadGame(solitare);
 
+    /// <summary>Stores the dealt layout of a fresh deal and writes it out at once: the deal animation takes seconds.</summary>
+    public void SaveNewDeal(GameState beforeDeal)
+    {
+        ArgumentNullException.ThrowIfNull(beforeDeal);
+        if (!IsSavingOn)
+            return;
+        SaveGame(DealtGame.Snapshot(beforeDeal), Array.Empty<Command>());
+        Store.Save();
+    }
+
     /// <summary>Stores where the end of the game stands; the result record only when one is given.</summary>
     public void SaveEndGameState(EndGameState state, ScoreContainer? scoreContainer)
     {
@@ -144,8 +154,7 @@ public sealed partial class SaveGameProgressController : ISaveGameProgress
         var fault = error ?? (state == null ? "no snapshot" : SavedTableCheck.FindFault(state, FullDeck()));
         if (fault == null)
             return true;
-        Log.Error($"The saved game cannot be restored ({fault}); it is cleared and a new game is dealt.");
-        ClearSavedData();
+        KeepCopyAndClear(fault);
         return false;
     }
 

@@ -28,7 +28,7 @@ internal static class SavedGameJson
             error = null;
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (IsDamage(e))
         {
             data = default;
             error = e.Message;
@@ -45,10 +45,14 @@ internal static class SavedGameJson
             error = value == null ? "the text holds no value" : null;
             return value;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (IsDamage(e))
         {
             error = e.Message;
             return null;
         }
     }
+
+    // Whatever a damaged text makes the reader or a constructor throw, it is a damaged save, not a crash.
+    private static bool IsDamage(Exception e) => e is JsonException or NotSupportedException or InvalidOperationException
+        or ArgumentException or FormatException or OverflowException or IndexOutOfRangeException;
 }

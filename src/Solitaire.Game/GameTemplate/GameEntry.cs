@@ -1,5 +1,6 @@
 using Solitaire.Engine.Core;
 using Solitaire.Game.GameTemplate.Sound;
+using Solitaire.Game.UI;
 using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.GameTemplate;
@@ -26,6 +27,7 @@ public static class GameEntry
             stateMachineUpdater = updater,
         };
         node.AddComponent(bootstrap);
+        node.AddComponent(new SaveProblemNotice { gameComponents = bootstrap.gameComponents });
         // Views, popups, sound and the loader overlay join the scene here, after Bootstrap.
         LoaderStartUpViews.Register(scene, bootstrap.gameComponents);
         SoundManager.Create(scene, bootstrap.gameComponents);

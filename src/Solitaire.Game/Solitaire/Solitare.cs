@@ -276,6 +276,7 @@ public sealed partial class Solitare : Component
         EventManager.Broadcast(new Events.EvGamePlayed());
         dataBank.IsGameRestarted = false;
         _saveGameProgressController.ClearSavedData();
+        _saveGameProgressController.SaveNewDeal(GetGameState());
         StartRoutine(DealCards());
     }
 

@@ -126,7 +126,8 @@ public sealed class CmdInitDataTests : IDisposable
         { "left-handed as text", s => s.String("LEFT_HANDED_MODE", "1"), b => b.LeftHandedMode, false },
         { "ads as float", s => s.Float("PREFS_ADS_ENABLED", 1f), b => b.adsEnabled, false },
         { "foreground time as int", s => s.Int("PREFS_CUMULATIVE_GAME_TIME", 30), b => b.cumulativeGameplayTime, 0f },
-        { "background as text", s => s.String("PREFS_BACKGROUND_INDEX", "bg5"), b => b.backgroundIndex, 0 },
+        // 0 is no background at all (a white table); the default one is drawn instead.
+        { "background as text", s => s.String("PREFS_BACKGROUND_INDEX", "bg5"), b => b.backgroundIndex, 1 },
         { "draw mode as text (never 0 cards)", s => s.String("PREFS_DRAW_MODE", "3"), b => b.drawMode, 1 },
     };
 

@@ -22,6 +22,7 @@ public sealed class WindowSmokeTest
         try
         {
             var shot = Path.Combine(data.FullName, "shots", "shot.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot, "--frames", "180"]);
 
             Assert.True(code == DesktopHost.ExitOk, $"exit code {code}; standard error:\n{error}");

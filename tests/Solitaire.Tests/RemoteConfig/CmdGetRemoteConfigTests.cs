@@ -66,6 +66,21 @@ public sealed class CmdGetRemoteConfigTests : IDisposable
 
     private static IEnumerable<string> ModelFields() => Keys.Select(row => (string)row[2]);
 
+    /// <summary>The model a key's packaged default gives, as JSON, for the bank field it fills.</summary>
+    private string PackagedModelJson(string field)
+    {
+        var bank = new DataBank(new FakePreferenceStore());
+        CmdGetRemoteConfig.Apply(bank, new PackagedOnly());
+        return JsonSerializer.Serialize(Model(bank, field), CmdGetRemoteConfig.JsonOptions);
+    }
+
+    private sealed class PackagedOnly : CmdGetRemoteConfig.IRemoteValues
+    {
+        public string Get(string key) => RemoteConfigDefaults.Get(key) ?? "";
+
+        public void ReportNonFatal(Exception error) => throw new InvalidOperationException("A packaged default failed to parse.", error);
+    }
+
     private (GameComponents Components, DataBank Bank, FirebaseManager Firebase) Run(IRemoteConfigService service)
     {
         _services.Add(service);
@@ -131,7 +146,8 @@ public sealed class CmdGetRemoteConfigTests : IDisposable
 
         Fetch(components);
 
-        Assert.Null(Model(bank, field));
+        // The key that does not parse takes its packaged default, as if the document had not named it.
+        Assert.Equal(PackagedModelJson(field), JsonSerializer.Serialize(Model(bank, field), CmdGetRemoteConfig.JsonOptions));
         Assert.All(ModelFields().Where(f => f != field), f => Assert.NotNull(Model(bank, f)));
         Assert.Contains(_log.Lines, l => l.Contains(logLine, StringComparison.Ordinal));
         Assert.IsAssignableFrom<JsonException>(Assert.Single(service.NonFatalErrors));
@@ -177,11 +193,10 @@ public sealed class CmdGetRemoteConfigTests : IDisposable
 
         Fetch(components);
 
-        // An empty remote value falls back to the packaged one; everything else is a parse failure.
-        if (json.Length == 0)
-            Assert.Equal(CardSpeed.Medium, bank.GameSpeedModel!.GameSpeed);
-        else
-            Assert.Null(bank.GameSpeedModel);
+        // An empty remote value falls back to the packaged one, and so does a value that does not parse.
+        Assert.Equal(CardSpeed.Medium, bank.GameSpeedModel!.GameSpeed);
+        if (json.Length > 0)
+            Assert.Single(service.NonFatalErrors);
     }
 
     [Theory]
@@ -248,11 +263,12 @@ public sealed class CmdGetRemoteConfigTests : IDisposable
 
         var bank = FetchFrom(RemoteConfigSource.FromFile(path));
 
-        Assert.Null(bank.rateUsConfigModel);
+        Assert.Equal(PackagedModelJson(nameof(DataBank.rateUsConfigModel)),
+            JsonSerializer.Serialize(bank.rateUsConfigModel, CmdGetRemoteConfig.JsonOptions));
         Assert.True(bank.UmpConfigModel!.ump);
         Assert.Equal(4, bank.UmpConfigModel.newGames);
         Assert.Equal(CardSpeed.Fast, bank.GameSpeedModel!.GameSpeed);
-        Assert.All(ModelFields().Where(f => f != nameof(DataBank.rateUsConfigModel)), f => Assert.NotNull(Model(bank, f)));
+        Assert.All(ModelFields(), f => Assert.NotNull(Model(bank, f)));
         Assert.Contains(_log.Lines, l => l.Contains("RC Parse Error (rate): ", StringComparison.Ordinal));
         Assert.Contains(_log.Lines, l => l.Contains("Non-fatal error: JsonException", StringComparison.Ordinal));
         Assert.Single(_tracking, t => t.trackingEvent == "remoteConfigFetched");

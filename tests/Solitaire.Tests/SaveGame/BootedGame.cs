@@ -38,23 +38,30 @@ internal sealed class BootedGame
     /// Boots a fresh process on the store; <paramref name="firstDeal"/> stands for the deal a new install gets.
     /// Automatic moves are set as asked (off unless told) once play has started.
     /// </summary>
-    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null, int autoMovesMode = 0)
+    public static BootedGame Boot(IPreferenceStore store, CardLogic[]? firstDeal = null, int autoMovesMode = 0,
+        IRemoteConfigService? remote = null)
+    {
+        var game = Launch(store, firstDeal, remote);
+        game.RunUntilWithWorkers(() => game.Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare is { IsStarted: true }, "play to start");
+        game.WaitIdle();
+        // Settings that keep the table predictable: by default cards come back only when asked for.
+        game.Bootstrap.dataBank.AutoMovesMode = autoMovesMode;
+        return game;
+    }
+
+    /// <summary>Starts a fresh process on the store and returns at once, before any frame has run.</summary>
+    public static BootedGame Launch(IPreferenceStore store, CardLogic[]? firstDeal = null, IRemoteConfigService? remote = null)
     {
         PlayHost.ResetProcessState();
         if (firstDeal != null)
             Deck.SetInitialCards(TableFixture.Copy(firstDeal));
         var scene = new Scene();
         scene.Services.Add(store);
-        scene.Services.Add<IRemoteConfigService>(new FakeRemoteConfigService());
+        scene.Services.Add(remote ?? new FakeRemoteConfigService());
         EngineSystems.Install(scene);
         var host = new HeadlessHost(scene);
         var bootstrap = GameEntry.Start(scene);
-        var game = new BootedGame(host, bootstrap);
-        game.RunUntilWithWorkers(() => game.Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare is { IsStarted: true }, "play to start");
-        game.WaitIdle();
-        // Settings that keep the table predictable: by default cards come back only when asked for.
-        game.Bootstrap.dataBank.AutoMovesMode = autoMovesMode;
-        return game;
+        return new BootedGame(host, bootstrap);
     }
 
     /// <summary>Runs frames until the condition holds, giving worker tasks real time between frames.</summary>

@@ -134,6 +134,7 @@ public sealed class FirebaseManager : Component
             // The service broke its own time-out; stop waiting and ignore whatever it brings later.
             fetch.ContinueWith(static t => _ = t.Exception, CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            Log.Error($"Remote configuration not fetched: no answer within {FetchTimeoutInMilliseconds + FetchGraceInMilliseconds} ms.");
             Finish(new RemoteConfigFetchOutcome(RemoteConfigFetchState.Faulted, "the service did not answer in time"));
             return true;
         }

@@ -37,9 +37,11 @@ public sealed partial class DesktopRemoteConfigService
         using var either = CancellationTokenSource.CreateLinkedTokenSource(late.Token, released);
         try
         {
+            // WaitAsync: opening a pipe that no one writes blocks in the system and does not see the token.
             var json = source.Kind == RemoteConfigSourceKind.Url
                 ? await DownloadAsync(source.Url!, either.Token).ConfigureAwait(false)
-                : await ReadFileAsync(source.FilePath!, either.Token).ConfigureAwait(false);
+                : await Task.Run(() => ReadFileAsync(source.FilePath!, either.Token), CancellationToken.None)
+                    .WaitAsync(either.Token).ConfigureAwait(false);
             return RemoteConfigDocument.Parse(json);
         }
         catch (OperationCanceledException) when (late.IsCancellationRequested && !released.IsCancellationRequested)

@@ -23,7 +23,8 @@ public sealed class RemoteConfigDocument
     public static RemoteConfigDocument Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        using var document = JsonDocument.Parse(json);
+        // One deeply nested value fails its own key later, not the whole document.
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 100_000 });
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"A remote configuration document is a JSON object, not {document.RootElement.ValueKind}.");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);

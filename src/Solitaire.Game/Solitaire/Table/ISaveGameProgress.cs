@@ -31,6 +31,14 @@ public interface ISaveGameProgress
     /// <summary>Forgets the stored game; called for every fresh deal.</summary>
     void ClearSavedData();
 
+    /// <summary>
+    /// Stores a fresh deal as it will lie once dealt, before the cards fly, so a kill during the deal brings the
+    /// same deal back; <paramref name="beforeDeal"/> holds every card in the stock. Keeps nothing by default.
+    /// </summary>
+    void SaveNewDeal(GameState beforeDeal)
+    {
+    }
+
     /// <summary>Rebuilds the table, the history and the counters from the stored game; false when nothing could be restored.</summary>
     bool LoadGame(Solitare solitare);
 

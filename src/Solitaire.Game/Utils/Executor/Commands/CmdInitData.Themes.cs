@@ -11,9 +11,9 @@ public sealed partial class CmdInitData
     {
         var defaults = bank.defaultThemesConfig;
 
-        if (store.HasKey(Const.PREFS_CARD_BACK_INDEX))
+        // A stored theme that is not in the catalogue counts as none stored: the default theme applies.
+        if (StoredValues.ReadInt(store, Const.PREFS_CARD_BACK_INDEX, -1, IsCardBack) is var stored and not -1)
         {
-            var stored = store.GetInt(Const.PREFS_CARD_BACK_INDEX);
             bank.CardBackIndex = stored < 2 ? 1 : stored;
         }
         else if (EnumNames.TryParse<CardBackEnum>(defaults?.cardBacks, out var back))
@@ -21,27 +21,30 @@ public sealed partial class CmdInitData
             bank.CardBackIndex = (int)back;
         }
 
-        if (store.HasKey(Const.PREFS_BACKGROUND_INDEX))
-            bank.BackgroundIndex = store.GetInt(Const.PREFS_BACKGROUND_INDEX);
-        else if (EnumNames.TryParse<BackgroundsEnum>(defaults?.background, out var background))
-            bank.BackgroundIndex = (int)background;
+        if (StoredValues.ReadEnum<BackgroundsEnum>(store, Const.PREFS_BACKGROUND_INDEX, -1) is var background and not -1)
+            bank.BackgroundIndex = background;
+        else if (EnumNames.TryParse<BackgroundsEnum>(defaults?.background, out var defaultBackground))
+            bank.BackgroundIndex = (int)defaultBackground;
 
-        if (store.HasKey(Const.PREFS_CARD_FRONT_INDEX))
-            bank.CardFrontIndex = store.GetInt(Const.PREFS_CARD_FRONT_INDEX);
-        else if (EnumNames.TryParse<CardFrontsEnum>(defaults?.cardFronts, out var front))
-            bank.CardFrontIndex = (int)front;
+        if (StoredValues.ReadEnum<CardFrontsEnum>(store, Const.PREFS_CARD_FRONT_INDEX, -1) is var front and not -1)
+            bank.CardFrontIndex = front;
+        else if (EnumNames.TryParse<CardFrontsEnum>(defaults?.cardFronts, out var defaultFront))
+            bank.CardFrontIndex = (int)defaultFront;
     }
+
+    // A stored 0 loads as the first back, as it always has.
+    private static bool IsCardBack(int value) => value == 0 || Enum.IsDefined(typeof(CardBackEnum), value);
 
     private static void LoadRatingAndSwitches(DataBank bank, IPreferenceStore store)
     {
         if (store.HasKey(Const.PREFS_RATE_US_LIMIT))
-            bank.RateUsShowLimit = store.GetInt(Const.PREFS_RATE_US_LIMIT);
+            bank.RateUsShowLimit = StoredValues.ReadCount(store, Const.PREFS_RATE_US_LIMIT);
         if (store.HasKey(Const.PREFS_RATE_US_COOLDOWN_STARTED))
             bank.RateUsCoolDownStarted = ReadBool(store, Const.PREFS_RATE_US_COOLDOWN_STARTED);
         if (store.HasKey(Const.PREFS_RATE_US_COOLDOWN))
-            bank.RateUsShowCoolDown = store.GetInt(Const.PREFS_RATE_US_COOLDOWN);
+            bank.RateUsShowCoolDown = StoredValues.ReadCount(store, Const.PREFS_RATE_US_COOLDOWN);
         if (store.HasKey(Const.PREFS_RATE_US_FREQUENCY))
-            bank.RateUsShowCount = store.GetInt(Const.PREFS_RATE_US_FREQUENCY);
+            bank.RateUsShowCount = StoredValues.ReadCount(store, Const.PREFS_RATE_US_FREQUENCY);
         if (store.HasKey(Const.PREFS_LEFT_HANDED_MODE))
             bank.LeftHandedMode = ReadBool(store, Const.PREFS_LEFT_HANDED_MODE);
         bank.AdsEnabled = ReadBool(store, Const.PREFS_ADS_ENABLED);

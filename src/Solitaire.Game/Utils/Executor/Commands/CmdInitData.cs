@@ -52,7 +52,7 @@ public sealed partial class CmdInitData : ExecutorCommand
         if (bank == null)
             return;
         var store = bank.Store;
-        bank.cumulativeGameplayTime = store.GetFloat(Const.PREFS_CUMULATIVE_GAME_TIME);
+        bank.cumulativeGameplayTime = StoredValues.ReadFloat(store, Const.PREFS_CUMULATIVE_GAME_TIME, 0f, 0f, float.MaxValue);
         if (store.HasKey(Const.PREFS_IS_APP_RATED))
             bank.IsAppRated = ReadBool(store, Const.PREFS_IS_APP_RATED);
         ResetTodaysChallengeMark(store);
@@ -67,7 +67,7 @@ public sealed partial class CmdInitData : ExecutorCommand
     }
 
     private static void CountRun(IPreferenceStore store) =>
-        store.SetInt(Const.PREFS_APP_RUN_COUNT, store.GetInt(Const.PREFS_APP_RUN_COUNT) + 1);
+        store.SetInt(Const.PREFS_APP_RUN_COUNT, StoredValues.ReadInt(store, Const.PREFS_APP_RUN_COUNT, 0, 0, int.MaxValue - 1) + 1);
 
     private static void TrackFirstOpen(IPreferenceStore store)
     {
@@ -79,43 +79,43 @@ public sealed partial class CmdInitData : ExecutorCommand
 
     private static void LoadStoredValues(DataBank bank, IPreferenceStore store)
     {
-        // Each setter stores the value again and announces it.
+        // Each setter stores the value again and announces it; a value out of range gives the default.
         if (store.HasKey(Const.PREFS_DRAW_MODE))
-            bank.DrawMode = store.GetInt(Const.PREFS_DRAW_MODE) == 3 ? 3 : 1;
+            bank.DrawMode = StoredValues.ReadInt(store, Const.PREFS_DRAW_MODE, 1, v => v is 1 or 3);
         if (store.HasKey(Const.PREFS_GAMES_WON))
-            bank.GamesWon = store.GetInt(Const.PREFS_GAMES_WON);
+            bank.GamesWon = StoredValues.ReadCount(store, Const.PREFS_GAMES_WON);
         if (store.HasKey(Const.PREFS_GAMES_PLAYED))
-            bank.GamesPlayed = store.GetInt(Const.PREFS_GAMES_PLAYED);
+            bank.GamesPlayed = StoredValues.ReadCount(store, Const.PREFS_GAMES_PLAYED);
         if (store.HasKey(Const.PREFS_BEST_SCORE))
-            bank.BestScore = store.GetInt(Const.PREFS_BEST_SCORE);
+            bank.BestScore = StoredValues.ReadCount(store, Const.PREFS_BEST_SCORE);
         if (store.HasKey(Const.PREFS_BEST_MOVES))
-            bank.BestMoves = store.GetInt(Const.PREFS_BEST_MOVES);
+            bank.BestMoves = StoredValues.ReadCount(store, Const.PREFS_BEST_MOVES);
         if (store.HasKey(Const.PREFS_BEST_TIME))
-            bank.BestTime = store.GetInt(Const.PREFS_BEST_TIME);
+            bank.BestTime = StoredValues.ReadCount(store, Const.PREFS_BEST_TIME);
         if (store.HasKey(Const.PREFS_TOTAL_TIME))
         {
             bank.lastElapsedTime = 0;
-            bank.TotalTime = store.GetLong(Const.PREFS_TOTAL_TIME);
+            bank.TotalTime = StoredValues.ReadLong(store, Const.PREFS_TOTAL_TIME, 0, 0, long.MaxValue);
         }
         if (store.HasKey(Const.PREFS_SOUNDS))
-            bank.SoundMode = store.GetInt(Const.PREFS_SOUNDS);
+            bank.SoundMode = StoredValues.ReadSwitch(store, Const.PREFS_SOUNDS, 1);
         if (store.HasKey(Const.PREFS_GAMEPLAY_ANIMATIONS))
-            bank.GameplayAnimationMode = store.GetInt(Const.PREFS_GAMEPLAY_ANIMATIONS);
+            bank.GameplayAnimationMode = StoredValues.ReadSwitch(store, Const.PREFS_GAMEPLAY_ANIMATIONS, 1);
         if (store.HasKey(Const.PREFS_IQ_MODE))
-            bank.IQMode = store.GetInt(Const.PREFS_IQ_MODE);
+            bank.IQMode = StoredValues.ReadSwitch(store, Const.PREFS_IQ_MODE, 0);
         if (store.HasKey(Const.PREFS_WIN_ANIMATIONS))
-            bank.WinAnimationMode = store.GetInt(Const.PREFS_WIN_ANIMATIONS);
+            bank.WinAnimationMode = StoredValues.ReadSwitch(store, Const.PREFS_WIN_ANIMATIONS, 1);
     }
 
     private static void LoadAutoModes(DataBank bank, IPreferenceStore store)
     {
-        if (store.HasKey(Const.PREFS_AUTO_MOVES_MODE))
-            bank.AutoMovesMode = store.GetInt(Const.PREFS_AUTO_MOVES_MODE);
+        if (StoredValues.ReadSwitch(store, Const.PREFS_AUTO_MOVES_MODE, -1) is >= 0 and var moveMode)
+            bank.AutoMovesMode = moveMode;
         else if (bank.DefaultAutoMoveCardsEnabledModel is { } moves)
             bank.AutoMovesMode = moves.defaultAutoMoveCardsEnabled ? 1 : 0;
 
-        if (store.HasKey(Const.PREFS_AUTO_COMPLETE_MODE))
-            bank.AutoCompleteMode = store.GetInt(Const.PREFS_AUTO_COMPLETE_MODE);
+        if (StoredValues.ReadSwitch(store, Const.PREFS_AUTO_COMPLETE_MODE, -1) is >= 0 and var completeMode)
+            bank.AutoCompleteMode = completeMode;
         else if (bank.DefaultAutoCompleteEnabledModel is { } complete)
             bank.AutoCompleteMode = complete.defaultAutocompleteButtonEnabled ? 1 : 0;
     }

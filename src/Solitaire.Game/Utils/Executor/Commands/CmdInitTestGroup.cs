@@ -27,12 +27,9 @@ public sealed class CmdInitTestGroup : ExecutorCommand
     {
         var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitTestGroup));
         var store = components.Get<DataBank>().Store;
-        int group;
-        if (store.HasKey(Const.PREFS_TEST_GROUP))
-        {
-            group = store.GetInt(Const.PREFS_TEST_GROUP);
-        }
-        else
+        // A stored group outside the range (a damaged file) counts as none: a new one is drawn.
+        var group = StoredValues.ReadInt(store, Const.PREFS_TEST_GROUP, int.MinValue, FirstGroup, LastGroup);
+        if (group == int.MinValue)
         {
             group = _random.Next(FirstGroup, LastGroup + 1);
             store.SetInt(Const.PREFS_TEST_GROUP, group);
