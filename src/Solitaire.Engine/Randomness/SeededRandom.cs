@@ -71,8 +71,12 @@ public sealed class SeededRandom
     public float Value => (NextUInt() >> 8) * (1f / 16777216f);
 
     /// <summary>Starts the sequence of the seed again.</summary>
+    /// <summary>How many times the sequence was started (at creation and at each reset), so a restart from the same seed can be told apart.</summary>
+    public int Starts { get; private set; }
+
     public void Reset(int seed)
     {
+        Starts++;
         Seed = seed;
         Initialize(SplitMix64(unchecked((ulong)(uint)seed)), DefaultSequence);
     }

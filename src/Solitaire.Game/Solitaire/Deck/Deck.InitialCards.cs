@@ -17,7 +17,7 @@ public sealed partial class Deck
     private static string dealDescription = "";
 
     // The stock's generator and the seed it had started from when the last shuffled deal was made.
-    private static int? s_generatorSeedAtLastDeal;
+    private static int? s_generatorStartAtLastDeal;
     private static SeededRandom? s_lastDealGenerator;
 
     /// <summary>
@@ -149,10 +149,10 @@ public sealed partial class Deck
             Shuffle(deck);
             return deck;
         }
-        var seededAnew = !ReferenceEquals(s_lastDealGenerator, random) || s_generatorSeedAtLastDeal != random.Seed;
+        var seededAnew = !ReferenceEquals(s_lastDealGenerator, random) || s_generatorStartAtLastDeal != random.Starts;
         var seed = seededAnew ? random.Seed : random.Range(1, int.MaxValue);
         s_lastDealGenerator = random;
-        s_generatorSeedAtLastDeal = random.Seed;
+        s_generatorStartAtLastDeal = random.Starts;
         dealDescription = "seed " + seed.ToString(CultureInfo.InvariantCulture);
         deck.Shuffle(new SeededRandom(seed).Range);
         return deck;
