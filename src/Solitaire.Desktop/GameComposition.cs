@@ -51,6 +51,7 @@ internal static class GameComposition
                 return;
             logged = true;
             Log.Engine($"Table dealt {DesktopHost.StartupSinceProcess()} ms after the process started.");
+            Platform.FreedMemory.ReturnToSystem();
         });
     }
 }

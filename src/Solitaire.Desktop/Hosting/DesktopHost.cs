@@ -161,6 +161,7 @@ public static partial class DesktopHost
         var uploader = new RaylibTextureUploader();
         using var textures = new TextureCache(uploader);
         textures.AddSource(new Art.ThemeArtSource());
+        textures.AddSource(Art.EffectPainter.Source());
         using var masks = new ShapeMaskCache(uploader);
         var measurer = new RaylibTextMeasurer(fonts);
         var viewport = new Viewport();
@@ -179,8 +180,9 @@ public static partial class DesktopHost
 
         var scene = new Scene();
         // A scripted run never comes to the front; a player's window answers a second start.
-        if (!options.IsScripted)
-            scene.AddSystem(new WindowFront(new FrontRequest(dataFolder)));
+        using var front = options.IsScripted ? null : new WindowFront(new FrontRequest(dataFolder), dataFolder, scene.Frames);
+        if (front != null)
+            scene.AddSystem(front);
         scene.Services.Add(viewport);
         scene.Services.Add<IInputSource>(input);
         scene.Services.Add<ITextMeasurer>(measurer);

@@ -192,6 +192,7 @@ internal sealed class FrameLoop
             Log.Engine("Memory is short: telling the game and letting go of unused textures.");
             _scene.LowMemory();
             _renderer.Trim();
+            Platform.FreedMemory.ReturnToSystem();
         }
     }
 

@@ -4,14 +4,35 @@ using Solitaire.Engine.Logging;
 
 namespace Solitaire.Desktop.Platform;
 
-/// <summary>Brings the game's window to the front when a second start asks for it.</summary>
-internal sealed class WindowFront : IFrameSystem, IFrameDemand
+/// <summary>
+/// Brings the game's window to the front when a second start asks for it. The note of the second start is
+/// watched for by the file system, which wakes a resting window; until a note comes, nothing is polled.
+/// </summary>
+internal sealed class WindowFront : IFrameSystem, IFrameDemand, IDisposable
 {
     private readonly FrontRequest _request;
+    private readonly FileSystemWatcher? _watcher;
+    private volatile bool _noted = true;
 
-    public WindowFront(FrontRequest request)
+    public WindowFront(FrontRequest request, string dataFolder, FrameRequests frames)
     {
         _request = request;
+        try
+        {
+            _watcher = new FileSystemWatcher(dataFolder, FrontRequest.FileName) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            _watcher.Created += (_, _) => Note(frames);
+            _watcher.Changed += (_, _) => Note(frames);
+            // The note is written aside and renamed into place.
+            _watcher.Renamed += (_, _) => Note(frames);
+            _watcher.EnableRaisingEvents = true;
+            _noted = false;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException or UnauthorizedAccessException)
+        {
+            // Without a watch the note is looked for every now and then instead.
+            Log.Engine($"A second start is looked for by polling: {e.Message}");
+            _watcher = null;
+        }
     }
 
     public FramePhase Phase => FramePhase.Input;
@@ -19,13 +40,17 @@ internal sealed class WindowFront : IFrameSystem, IFrameDemand
     // After the game's own input handling; nothing depends on when the window comes forward within the frame.
     public int Order => 1000;
 
-    /// <summary>A resting window still looks for a second start's note now and then.</summary>
-    public double SecondsUntilNeeded(Scene scene) => FrontRequest.LookInterval;
+    public double SecondsUntilNeeded(Scene scene) => _noted ? FrontRequest.LookInterval : double.PositiveInfinity;
 
     public void Tick(Scene scene)
     {
+        if (!_noted)
+            return;
         if (_request.Poll(scene.Time.RealtimeSinceStartup))
+        {
             Bring();
+            _noted = _watcher == null;
+        }
     }
 
     /// <summary>The window calls: a minimised window comes back, then it takes the focus.</summary>
@@ -35,5 +60,13 @@ internal sealed class WindowFront : IFrameSystem, IFrameDemand
         if (Raylib.IsWindowMinimized())
             Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
+    }
+
+    public void Dispose() => _watcher?.Dispose();
+
+    private void Note(FrameRequests frames)
+    {
+        _noted = true;
+        frames.WakeFromAnyThread();
     }
 }

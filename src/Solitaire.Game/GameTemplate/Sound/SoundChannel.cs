@@ -151,12 +151,15 @@ public sealed class SoundChannel
     /// <summary>Seconds between steps while a fade runs: often enough that a fade sounds smooth.</summary>
     public const double FadeStepSeconds = 0.05;
 
-    /// <summary>Real seconds until the channel next needs a step: soon while fading or waiting for its music, in time for a track's fade-out, else never.</summary>
-    public double SecondsUntilNextStep()
+    /// <summary>
+    /// Real seconds until the channel next needs a step: soon while fading or while its music is still being made,
+    /// in time for a track's fade-out, else never.
+    /// </summary>
+    public double SecondsUntilNextStep(bool clipsLoading)
     {
-        if (_waitingForAudio || musicFadingIn || musicFadingOut)
+        if ((_waitingForAudio && clipsLoading) || musicFadingIn || musicFadingOut)
             return FadeStepSeconds;
-        if (fadeAtEnd && currentClip != null)
+        if (fadeAtEnd && currentClip != null && !_waitingForAudio)
             return Math.Max(0, musicTimeLeft - singleTransitionTime);
         return double.PositiveInfinity;
     }

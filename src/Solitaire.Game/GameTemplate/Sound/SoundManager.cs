@@ -148,9 +148,10 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         EffectsChannel?.Step(dt);
         MusicChannel?.Step(dt);
         // A resting window still runs the fades, hands over finished clips and moves on to the next track.
-        var next = Math.Min(EffectsChannel?.SecondsUntilNextStep() ?? double.PositiveInfinity,
-            MusicChannel?.SecondsUntilNextStep() ?? double.PositiveInfinity);
-        if (_loader?.IsLoading == true)
+        var loading = _loader?.IsLoading == true;
+        var next = Math.Min(EffectsChannel?.SecondsUntilNextStep(loading) ?? double.PositiveInfinity,
+            MusicChannel?.SecondsUntilNextStep(loading) ?? double.PositiveInfinity);
+        if (loading)
             next = Math.Min(next, SoundChannel.FadeStepSeconds);
         if (!double.IsPositiveInfinity(next))
             scene.Frames.WakeIn(next);

@@ -4,6 +4,7 @@ using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.UI.Style;
+using Solitaire.Game.UI.Themes;
 
 namespace Solitaire.Game.UI.Loader;
 
@@ -50,8 +51,6 @@ public sealed class LoaderView : Component
 
     public void Hide() => Node?.SetActive(false);
 
-    private const int GlowSteps = 12;
-
     public static LoaderView Create(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, ViewNodeName, LoaderLayer);
@@ -61,13 +60,10 @@ public sealed class LoaderView : Component
         var backdrop = UiFactory.InputCatcher(node, "Backdrop", BackgroundColor);
         backdrop.Node.GetRequiredComponent<RectTransform>().Stretch();
 
-        // A soft pool of light in the middle of the felt.
-        for (var i = 0; i < GlowSteps; i++)
-        {
-            var glow = UiFactory.Image(node, "Glow" + i, new Vector2(1700f, 1200f) * (1f - i * 0.07f), UiStyle.FeltLight, position: new Vector2(0f, 40f));
-            glow.Shape = ShapeKind.Ellipse;
-            glow.RaycastTarget = false;
-        }
+        // A soft pool of light in the middle of the felt: one gradient, painted once.
+        var glow = UiFactory.Image(node, "Glow", new Vector2(1700f, 1200f), Color4.White, position: new Vector2(0f, 40f));
+        glow.TextureKey = ArtKeys.LoaderGlow;
+        glow.RaycastTarget = false;
 
         var titleLabel = UiFactory.Label(node, "Title", GameTitle, UiStyle.FontLogo, new Vector2(900f, 140f), TitleColor, new Vector2(0f, 120f));
         titleLabel.Bold = true;

@@ -32,6 +32,9 @@ public static class ArtKeys
 
     /// <summary>The soft glow of the foundation sparkle.</summary>
     public const string Sparkle = "fx:sparkle";
+
+    /// <summary>The pool of light on the loader's felt.</summary>
+    public const string LoaderGlow = "fx:loader-glow";
 }
 
 /// <summary>Sizes of the table in design units (y up); every layout of cards works from these.</summary>
