@@ -19,14 +19,22 @@ export ALSA_CONFIG_PATH="$work/asound.conf"
 
 screen=(xvfb-run -a -s "-screen 0 1280x800x24")
 
-echo "smoke: running the game for 180 frames"
+echo "smoke: running the game until its dealt table is at rest"
 if ! "${screen[@]}" dotnet run --project src/Solitaire.Desktop -c Release -- \
-        --data-dir "$work/data" --screenshot "$work/shot.png" --frames 180; then
+        --data-dir "$work/data" --screenshot "$work/shot.png"; then
     echo "smoke: the game exited with an error" >&2
     exit 1
 fi
 if [ ! -s "$work/shot.png" ]; then
     echo "smoke: no screenshot was written" >&2
+    exit 1
+fi
+if ! grep -q "The table is at rest after" "$work/data/solitaire.log"; then
+    echo "smoke: the table never came to rest (something keeps asking for frames)" >&2
+    exit 1
+fi
+if ! head -1 "$work/data/solitaire.log" | grep -q "starting; data folder"; then
+    echo "smoke: the log does not begin with the start line" >&2
     exit 1
 fi
 if [ -n "${SMOKE_SCREENSHOT:-}" ]; then

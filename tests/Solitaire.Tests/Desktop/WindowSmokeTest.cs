@@ -23,7 +23,7 @@ public sealed class WindowSmokeTest
         {
             var shot = Path.Combine(data.FullName, "shots", "shot.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot, "--frames", "180"]);
+            var (code, _, error) = DesktopProcess.Run(["--data-dir", data.FullName, "--screenshot", shot]);
 
             Assert.True(code == DesktopHost.ExitOk, $"exit code {code}; standard error:\n{error}");
             Assert.True(File.Exists(shot), "no screenshot was written");
@@ -44,7 +44,8 @@ public sealed class WindowSmokeTest
             Assert.True(share > 0.05, $"only {share:P1} of the screenshot is card-white: no dealt table");
 
             var log = File.ReadAllText(Path.Combine(data.FullName, "solitaire.log"));
-            Assert.Contains("First frame on screen", log, StringComparison.Ordinal);
+            Assert.Contains("Loader on screen", log, StringComparison.Ordinal);
+            Assert.Contains("The table is at rest after", log, StringComparison.Ordinal);
             Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
             Assert.DoesNotContain("[ERROR]", log, StringComparison.Ordinal);
         }
