@@ -36,7 +36,7 @@ internal static class BootOnFile
             var moves = game.Solitare.movesManager.GetMovesCount();
             var saved = new FilePreferenceStore(path).GetString(Const.PREFS_SAVED_GAME_STATE);
             var savedMoves = saved.Length == 0 ? -1 : (int?)JsonNode.Parse(saved)!["CurrentMoves"] ?? -1;
-            var entries = PlayedPreferences.Entries(File.ReadAllBytes(path)).ToDictionary(p => p.Key, p => p.Value);
+            var entries = PlayedPreferences.Entries(File.ReadAllBytes(path)).ToDictionary(p => p.Key, p => WithoutClockFigures(p.Key, p.Value));
             return new BootOutcome(null, bank, entries, moves == movesBefore + 1 && savedMoves == moves);
         }
         catch (Exception e)
@@ -48,6 +48,18 @@ internal static class BootOnFile
             PlayHost.ResetProcessState();
             folder.Delete(recursive: true);
         }
+    }
+
+    // The game's clock runs for as many frames as the disk takes to answer, and the IQ rating loses points with
+    // it: in the saved game it says how long the harness waited, not what the damage did.
+    private static string WithoutClockFigures(string key, string taggedJson)
+    {
+        if (key != Const.PREFS_SAVED_GAME_STATE || JsonNode.Parse(taggedJson) is not JsonObject { } tagged
+            || tagged["string"]?.GetValue<string>() is not { Length: > 0 } saved || JsonNode.Parse(saved) is not JsonObject state)
+            return taggedJson;
+        state.Remove("IQScore");
+        tagged["string"] = state.ToJsonString();
+        return tagged.ToJsonString();
     }
 
     /// <summary>Everything of the data bank the player could notice, and the table, as one text.</summary>
