@@ -22,6 +22,9 @@ internal static unsafe class RaylibLogBridge
     /// <summary>The last warning or error Raylib wrote, for messages about a failed start.</summary>
     public static string? LastProblem { get; private set; }
 
+    /// <summary>The graphics renderer raylib reported when the window opened ("llvmpipe (LLVM 15...)"), if it did.</summary>
+    public static string? Renderer { get; private set; }
+
     public static void Install()
     {
         if (_installed)
@@ -39,6 +42,10 @@ internal static unsafe class RaylibLogBridge
             var message = Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (message.Contains("Failed to package character", StringComparison.Ordinal))
                 t_packingFailures++;
+            const string rendererLine = "> Renderer:";
+            var at = message.IndexOf(rendererLine, StringComparison.Ordinal);
+            if (at >= 0)
+                Renderer = message[(at + rendererLine.Length)..].Trim();
             // Problems we handle ourselves and report in our own words.
             var handled = message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal)
                 || message.StartsWith("GLFW: Failed to initialize GLFW", StringComparison.Ordinal);

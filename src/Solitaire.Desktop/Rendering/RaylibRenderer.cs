@@ -28,6 +28,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly DamageTracker _tracker = new();
     private readonly DamageRegion _damage = new();
     private readonly SceneTarget _target = new();
+    private readonly WindowCopies _copies = new(Hosting.RaylibLogBridge.Renderer);
     private readonly List<Vector2> _polygon = new();
     private readonly GpuTexture _white;
     private bool _redrawAll;
@@ -79,7 +80,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         var height = _viewport.PixelHeight;
         var fresh = _target.Fit(width, height);
         _damage.Reset(width, height);
-        if (whole || fresh || _redrawAll || !_tracker.HasDrawn)
+        var everything = whole || fresh || _redrawAll || !_tracker.HasDrawn;
+        if (everything)
             _damage.AddWhole();
         else
             _tracker.Collect(_damage);
@@ -106,7 +108,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         _textures.EndFrame();
         _masks.EndFrame();
         _tracker.MarkDrawn();
-        _target.CopyToWindow();
+        foreach (var rect in _copies.ToCopy(_damage, width, height, everything))
+            _target.CopyToWindow(rect);
         LastDrawnCount = drawn;
         LastRedrawnShare = width * height == 0 ? 0 : area / (float)((long)width * height);
     }

@@ -38,12 +38,20 @@ internal sealed class SceneTarget : IDisposable
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Copies the picture onto the window's back buffer, pixel for pixel.</summary>
-    public void CopyToWindow()
+    public void CopyToWindow() => CopyToWindow(new PixelClip(0, 0, Width, Height));
+
+    /// <summary>Copies one rectangle of the picture (y down) onto the window's back buffer.</summary>
+    public void CopyToWindow(PixelClip rect)
     {
+        rect = rect.Intersect(new PixelClip(0, 0, Width, Height));
+        if (rect.IsEmpty)
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        // Framebuffers count rows from the bottom.
+        var y0 = Height - rect.Bottom;
+        BlitFramebuffer(rect.X, y0, rect.Right, y0 + rect.Height, rect.X, y0, rect.Right, y0 + rect.Height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 

@@ -95,3 +95,39 @@ public sealed class DamageTests
         return region.Rectangles.ToList();
     }
 }
+
+public sealed class WindowCopiesTests
+{
+    private static DamageRegion Damage(params PixelClip[] rects)
+    {
+        var region = new DamageRegion();
+        region.Reset(1000, 800);
+        foreach (var r in rects)
+            region.Add(r);
+        return region;
+    }
+
+    [Fact]
+    public void AGraphicsCardGetsTheWholeWindowEveryFrame()
+    {
+        var copies = new WindowCopies("Mesa Intel(R) Graphics");
+        copies.ToCopy(Damage(new PixelClip(0, 0, 10, 10)), 1000, 800, whole: false);
+
+        Assert.Equal([new PixelClip(0, 0, 1000, 800)], copies.ToCopy(Damage(new PixelClip(0, 0, 10, 10)), 1000, 800, whole: false));
+    }
+
+    [Fact]
+    public void ASoftwareRendererGetsTheChangesOfTheLastFramesOnceItsBuffersHoldAPicture()
+    {
+        var copies = new WindowCopies("llvmpipe (LLVM 15.0.6, 256 bits)");
+        Assert.True(copies.CopiesChangesOnly);
+
+        Assert.Equal([new PixelClip(0, 0, 1000, 800)], copies.ToCopy(Damage(), 1000, 800, whole: true));
+        var second = copies.ToCopy(Damage(new PixelClip(500, 500, 10, 10)), 1000, 800, whole: false);
+        var third = copies.ToCopy(Damage(new PixelClip(100, 100, 10, 10)), 1000, 800, whole: false);
+
+        // The first frames still copy everything; after that each copy covers this frame's and the last frame's changes.
+        Assert.Equal([new PixelClip(0, 0, 1000, 800)], second);
+        Assert.Equal([new PixelClip(500, 500, 10, 10), new PixelClip(100, 100, 10, 10)], third);
+    }
+}
