@@ -17,7 +17,7 @@ public sealed partial class PreviewPopup
 {
     public const float PanelHeight = 546f;
     private const float TabBand = 112f;
-    private static readonly Color4 PanelColour = new(0.06f, 0.08f, 0.07f, 0.86f);
+    private static readonly Color4 PanelColour = new(0.06f, 0.08f, 0.07f, 0.94f);
 
     private readonly Dictionary<ThemeKind, Node> _lists = new();
     private readonly Dictionary<ThemeKind, List<ThemeUiToggleGroup>> _options = new();
@@ -27,6 +27,7 @@ public sealed partial class PreviewPopup
 
     public Button saveButton = null!;
     public Button cancelButton = null!;
+    public Button? showPanelButton;
 
     /// <summary>The options of a list, in catalogue order.</summary>
     public IReadOnlyList<ThemeUiToggleGroup> OptionsOf(ThemeKind kind) => _options.GetValueOrDefault(kind) ?? new List<ThemeUiToggleGroup>();
@@ -76,6 +77,12 @@ public sealed partial class PreviewPopup
         hint.RaycastTarget = false;
         popup._optionsArea = UiFactory.Rect(panel.Node, "Options", new Vector2(popup._panelWidth - 40f, PanelHeight - TabBand - 50f),
             new Vector2(0, -TabBand / 2f + 8f)).Node;
+        // Once the panel is tucked away, a tab at the foot of the screen brings it back for the mouse.
+        var handle = PopupLook.Secondary(popup.Node, "ShowPanelButton", ThemeTexts.Get(scene, "THEME_SHOW"), Vector2.Zero, new Vector2(240f, 64f));
+        handle.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(0f, 52f));
+        handle.OnClick.AddListener(popup.ExpandPanel);
+        handle.Node.SetActive(false);
+        popup.showPanelButton = handle;
         popup.Node.SetActive(false);
         return popup;
     }

@@ -160,10 +160,17 @@ public sealed partial class PreviewPopup : Popup
     }
 
     public void HidePanel() =>
-        container.AnchorPosTo(hiddenPosition, 0.5f).SetEase(Ease.OutCubic).SetLink(Node).OnComplete(() => isHidded = true);
+        container.AnchorPosTo(hiddenPosition, 0.5f).SetEase(Ease.OutCubic).SetLink(Node).OnComplete(() =>
+        {
+            isHidded = true;
+            showPanelButton?.Node.SetActive(true);
+        });
 
-    public void ExpandPanel() =>
+    public void ExpandPanel()
+    {
+        showPanelButton?.Node.SetActive(false);
         container.AnchorPosTo(expandedPosition, 0.5f).SetEase(Ease.OutCubic).SetLink(Node).OnComplete(() => isHidded = false);
+    }
 
     /// <summary>The swipe a drag from its press point makes, if it went past the dead zone (world units, y up).</summary>
     public SwipeDirection? SwipeOf(Vector2 press, Vector2 release)

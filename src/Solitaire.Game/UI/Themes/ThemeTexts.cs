@@ -14,6 +14,7 @@ public static class ThemeTexts
         ["THEME_SAVE"] = "Save",
         ["THEME_CANCEL"] = "Cancel",
         ["THEME_PREVIEW"] = "Preview",
+        ["THEME_SHOW"] = "\u2191 Themes",
         ["THEME_HINT"] = "\u2190 \u2192 choose   \u2191 \u2193 show or hide",
     };
 
