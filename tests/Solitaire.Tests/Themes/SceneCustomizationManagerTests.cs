@@ -87,7 +87,7 @@ public sealed class SceneCustomizationManagerTests : IDisposable
             var data = _manager.GetUpdatedCardFactory((int)front.type)!;
             foreach (var parts in new[] { data.clubsFrontParts, data.dimondsFrontParts, data.heartFrontParts, data.spadesFrontParts })
                 Assert.Equal(13, parts.Distinct().Count());
-            Assert.Equal(ArtKeys.Front((int)front.type, new CardLogic(CardSuit.SPADES, 1, true).GetName()), front.settingsPreviewSprite);
+            Assert.Equal(ArtKeys.Front((int)front.type, new CardLogic(CardSuit.DIAMONDS, 1, true).GetName()), front.settingsPreviewSprite);
         }
     }
 }

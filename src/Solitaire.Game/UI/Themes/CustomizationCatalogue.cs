@@ -26,8 +26,8 @@ public static class CustomizationCatalogue
         CardFrontsEnum.set10, CardFrontsEnum.set11, CardFrontsEnum.set12,
     ];
 
-    /// <summary>The card whose face stands for a set in the settings and the preview.</summary>
-    public const string PreviewCardName = "AS";
+    /// <summary>The card whose face stands for a set in the settings and the preview: a red ace shows the four colours apart.</summary>
+    public const string PreviewCardName = "AD";
 
     public static CustomizationsList Create()
     {
