@@ -15,8 +15,9 @@ namespace Solitaire.Game.UI.Themes;
 // The preview's panel: tabs for the three lists, cancel and save, and the options of the open list.
 public sealed partial class PreviewPopup
 {
-    public const float PanelHeight = 546f;
-    private const float TabBand = 112f;
+    // Kept low so most of the table stays in sight behind it on a landscape window.
+    public const float PanelHeight = 360f;
+    private const float TabBand = 96f;
     private static readonly Color4 PanelColour = new(0.06f, 0.08f, 0.07f, 0.94f);
 
     private readonly Dictionary<ThemeKind, Node> _lists = new();
@@ -62,21 +63,21 @@ public sealed partial class PreviewPopup
         {
             var kind = kinds[i];
             var tab = PopupLook.Secondary(panel.Node, kind + "Tab", ThemeTexts.Get(scene, TabTerm(kind)),
-                new Vector2((i - 1) * (tabWidth + 14f), topY), new Vector2(tabWidth, 70f));
+                new Vector2((i - 1) * (tabWidth + 14f), topY), new Vector2(tabWidth, 64f));
             tab.OnClick.AddListener(() => popup.OpenListOf(kind));
             popup._tabs[kind] = tab;
         }
         var side = popup._panelWidth / 2f - 110f;
-        popup.cancelButton = PopupLook.Secondary(panel.Node, "CancelButton", ThemeTexts.Get(scene, "THEME_CANCEL"), new Vector2(-side, topY), new Vector2(190f, 70f));
+        popup.cancelButton = PopupLook.Secondary(panel.Node, "CancelButton", ThemeTexts.Get(scene, "THEME_CANCEL"), new Vector2(-side, topY), new Vector2(190f, 64f));
         popup.cancelButton.OnClick.AddListener(popup.Cancel);
-        popup.saveButton = PopupLook.Primary(panel.Node, "SaveButton", ThemeTexts.Get(scene, "THEME_SAVE"), new Vector2(side, topY), new Vector2(190f, 70f));
+        popup.saveButton = PopupLook.Primary(panel.Node, "SaveButton", ThemeTexts.Get(scene, "THEME_SAVE"), new Vector2(side, topY), new Vector2(190f, 64f));
         popup.saveButton.OnClick.AddListener(popup.Save);
         popup.closeButton = popup.cancelButton;
         var hint = UiFactory.Label(panel.Node, "Hint", ThemeTexts.Get(scene, "THEME_HINT"), 22f, new Vector2(popup._panelWidth - 60f, 30f),
-            UiStyle.TextMuted, new Vector2(0, -PanelHeight / 2f + 24f));
+            UiStyle.TextMuted, new Vector2(0, -PanelHeight / 2f + 20f));
         hint.RaycastTarget = false;
-        popup._optionsArea = UiFactory.Rect(panel.Node, "Options", new Vector2(popup._panelWidth - 40f, PanelHeight - TabBand - 50f),
-            new Vector2(0, -TabBand / 2f + 8f)).Node;
+        popup._optionsArea = UiFactory.Rect(panel.Node, "Options", new Vector2(popup._panelWidth - 40f, PanelHeight - TabBand - 64f),
+            new Vector2(0, -TabBand / 2f + 20f)).Node;
         // Once the panel is tucked away, a tab at the foot of the screen brings it back for the mouse.
         var handle = PopupLook.Secondary(popup.Node, "ShowPanelButton", ThemeTexts.Get(scene, "THEME_SHOW"), Vector2.Zero, new Vector2(240f, 64f));
         handle.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(0f, 52f));

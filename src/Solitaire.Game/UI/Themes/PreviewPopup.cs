@@ -32,7 +32,7 @@ public sealed partial class PreviewPopup : Popup
     public int lastSetCardBack;
     public int lastSetBackground;
     public Vector2 expandedPosition = Vector2.Zero;
-    public Vector2 hiddenPosition = new(0f, -546f);
+    public Vector2 hiddenPosition = new(0f, -PanelHeight);
     public bool isHidded;
     public int dragDeadZone = 150;
     public Vector2 pointerPositionOnDragBegin;
