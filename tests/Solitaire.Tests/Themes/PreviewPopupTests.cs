@@ -15,7 +15,6 @@ public sealed class PreviewPopupTests : IDisposable
 
     public PreviewPopupTests()
     {
-        _ = new SceneCustomizationManager();
         EventManager.Subscribe<EvChangeBackground>(e => _events.Add(e));
         EventManager.Subscribe<EvChangeCardBack>(e => _events.Add(e));
         EventManager.Subscribe<EvChangeCardFront>(e => _events.Add(e));

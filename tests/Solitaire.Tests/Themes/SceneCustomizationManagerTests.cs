@@ -3,13 +3,10 @@ using Solitaire.Game.UI.Themes;
 
 namespace Solitaire.Tests.Themes;
 
-// The catalogue is one per process; the popup tests read it, so these run with them, never beside them.
-[Collection("EventBus")]
-public sealed class SceneCustomizationManagerTests : IDisposable
+public sealed class SceneCustomizationManagerTests
 {
-    private readonly SceneCustomizationManager _manager = new();
-
-    public void Dispose() => _ = new SceneCustomizationManager();
+    // A manager of its own: tables built by other tests set the current face set of the run's catalogue.
+    private readonly SceneCustomizationManager _manager = new(null, becomeInstance: false);
 
     [Fact]
     public void The_catalogue_holds_every_value_of_the_three_enumerations_once()
@@ -72,11 +69,10 @@ public sealed class SceneCustomizationManagerTests : IDisposable
         var list = new CustomizationsList();
         list.backgroundsData.Add(new CustomizeBackground { type = BackgroundsEnum.bg3, Thumbnail = "first", isSpriteExpand = true });
         list.backgroundsData.Add(new CustomizeBackground { type = BackgroundsEnum.bg3, Thumbnail = "second" });
-        var manager = new SceneCustomizationManager(list);
+        var manager = new SceneCustomizationManager(list, becomeInstance: false);
         Assert.Equal("first", manager.GetBackgroundThumbnail(3));
         Assert.True(manager.IsExtendBackground(3));
         Assert.False(manager.IsExtendBackground(1));
-        Assert.Same(manager, SceneCustomizationManager.instance);
     }
 
     [Fact]
@@ -89,5 +85,16 @@ public sealed class SceneCustomizationManagerTests : IDisposable
                 Assert.Equal(13, parts.Distinct().Count());
             Assert.Equal(ArtKeys.Front((int)front.type, new CardLogic(CardSuit.DIAMONDS, 1, true).GetName()), front.settingsPreviewSprite);
         }
+    }
+
+    [Fact]
+    public void The_tables_card_factory_takes_its_fronts_from_the_catalogue_and_makes_the_backs_available()
+    {
+        var factory = new Game.Solitaire.Cards.CardFactory();
+        factory.SetFrontSet((int)CardFrontsEnum.set13);
+        Assert.Equal(ArtKeys.Front(13, "QH"), factory.GetCardFrontSprite(new CardLogic(CardSuit.HEARTS, 12, true)));
+        Assert.Equal(ArtKeys.Back(20), SceneCustomizationManager.instance.GetCardBackSprite((int)CardBackEnum.set20));
+        factory.SetFrontSet(4);
+        Assert.Equal(ArtKeys.Front(13, "QH"), factory.GetCardFrontSprite(new CardLogic(CardSuit.HEARTS, 12, true)));
     }
 }

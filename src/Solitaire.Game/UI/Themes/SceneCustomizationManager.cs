@@ -16,13 +16,30 @@ public sealed class SceneCustomizationManager
     public CustomizeFronts? currentFront;
 
     public SceneCustomizationManager(CustomizationsList? list = null)
+        : this(list, becomeInstance: true)
+    {
+    }
+
+    /// <summary>A manager of its own, for tests that must not share the run's catalogue.</summary>
+    internal SceneCustomizationManager(CustomizationsList? list, bool becomeInstance)
     {
         customizationsList = list ?? CustomizationCatalogue.Create();
-        _instance = this;
+        if (becomeInstance)
+            Volatile.Write(ref _instance, this);
     }
 
     /// <summary>The catalogue of the run, made with the shipped entries on first use.</summary>
-    public static SceneCustomizationManager instance => _instance ?? new SceneCustomizationManager();
+    public static SceneCustomizationManager instance
+    {
+        get
+        {
+            var current = Volatile.Read(ref _instance);
+            if (current != null)
+                return current;
+            var made = new SceneCustomizationManager(null, becomeInstance: false);
+            return Interlocked.CompareExchange(ref _instance, made, null) ?? made;
+        }
+    }
 
     public async Task<string?> GetBackgroundSprite(int value)
     {
