@@ -39,6 +39,28 @@ internal sealed class ContactSheet
              (ArtKeys.RecycleArrows, 192, 192), (ArtKeys.Sparkle, 160, 160), (ArtKeys.Sparkle, 320, 320)], 13));
     }
 
+    private ContactSheet(ITextureSource art, bool _)
+    {
+        _art = art;
+    }
+
+    /// <summary>The theme catalogue as the player meets it: every background, every back, and all 52 faces of every
+    /// face set, each in the order the theme screens list them, titled with the look it stands for.</summary>
+    public static ContactSheet Catalogue(ITextureSource art)
+    {
+        var sheet = new ContactSheet(art, true);
+        var list = CustomizationCatalogue.Create();
+        sheet._sections.Add(("Backgrounds: " + string.Join(", ", list.backgroundsData.Select(b => Looks.Of(b.type).Trim('(', ')'))),
+            list.backgroundsData.Select(b => (b.Thumbnail!, 320, 200)).ToList(), 7));
+        sheet._sections.Add(("Backs: " + string.Join(", ", list.backsData.Select(b => Looks.Of(b.type).Trim('(', ')'))),
+            list.backsData.Select(b => (list.frontsData[0].SpriteAtlas.GetSprite(b.sprite)!, Small.W, Small.H)).ToList(), 13));
+        var faces = Painting.Suits.SelectMany(s => Painting.Ranks.Select(r => r + s)).ToList();
+        foreach (var front in list.frontsData)
+            sheet._sections.Add(($"Face set {front.type}: {Looks.Of(front.type)}",
+                faces.Select(n => (ArtKeys.Front((int)front.type, n), Small.W, Small.H)).ToList(), 13));
+        return sheet;
+    }
+
     public SKImage Render()
     {
         var layout = new List<(string Title, int Y, List<(string Key, SKRectI Box)> Boxes)>();

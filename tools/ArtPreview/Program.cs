@@ -4,7 +4,8 @@ using Solitaire.Desktop.Art;
 
 // Renders the theme art to PNG files so it can be looked at without starting the game:
 //   dotnet run --project tools/ArtPreview -- [--out FOLDER]
-// writes contact-sheet.png (every face, back and background at two sizes) and two mock tables;
+// writes contact-sheet.png (every face, back and background at two sizes), catalogue.png (the theme screens'
+// lists in their order, all 52 faces of every set) and two mock tables;
 //   dotnet run --project tools/ArtPreview -- --key KEY --size WxH [--out FOLDER]
 // writes one texture, e.g. --key background:8 --size 1280x800; --timing prints how long the painters take.
 
@@ -49,6 +50,7 @@ if (key != null)
 }
 var sheet = new ContactSheet(art);
 Save(sheet.Render(), Path.Combine(output, "contact-sheet.png"));
+Save(ContactSheet.Catalogue(art).Render(), Path.Combine(output, "catalogue.png"));
 Save(MockTable.Render(art, 1280, 800), Path.Combine(output, "table-1280x800.png"));
 Save(MockTable.Render(art, 2560, 1440), Path.Combine(output, "table-2560x1440.png"));
 return 0;

@@ -68,7 +68,7 @@ internal static partial class CardFrontPainter
 
     private static void PaintBody(SKCanvas canvas, CardFrontStyle style, Suit suit)
     {
-        const float edge = 0.8f;
+        var edge = style.Edge;
         using var face = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, Height),
             [style.FaceTop, style.FaceBottom], SKShaderTileMode.Clamp);
         using var fill = new SKPaint { IsAntialias = true, Shader = face };

@@ -32,6 +32,9 @@ internal sealed record CardFrontStyle
 
     public FaceLayout Layout { get; init; } = FaceLayout.Classic;
 
+    /// <summary>Half the width of the card's outline, in face units.</summary>
+    public float Edge { get; init; } = 0.8f;
+
     /// <summary>A thin line in the suit's colour inside the border.</summary>
     public bool InnerFrame { get; init; }
 

@@ -88,13 +88,17 @@ internal static class CardFrontStyles
             Layout = FaceLayout.Minimal,
             CourtPanel = new SKColor(0xF6, 0xF7, 0xF9),
         },
+        // High contrast: a pure white face, a bold black outline and full-strength black and red.
         [(int)CardFrontsEnum.set13] = Main with
         {
-            Border = new SKColor(0xB8, 0x8A, 0x2C),
-            SuitColours = [new SKColor(0x14, 0x14, 0x18), new SKColor(0xB0, 0x12, 0x2C), new SKColor(0xB0, 0x12, 0x2C), new SKColor(0x14, 0x14, 0x18)],
-            Families = Serif,
-            InnerFrame = true,
-            CourtSecond = new SKColor(0x6A, 0x2C, 0x7A),
+            FaceTop = SKColors.White,
+            FaceBottom = SKColors.White,
+            Border = SKColors.Black,
+            Edge = 2.4f,
+            SuitColours = [SKColors.Black, new SKColor(0xD4, 0x00, 0x00), new SKColor(0xD4, 0x00, 0x00), SKColors.Black],
+            CourtPanel = SKColors.White,
+            CourtGold = new SKColor(0xF0, 0xB0, 0x00),
+            CourtSecond = new SKColor(0x00, 0x3D, 0xB8),
         },
     };
 

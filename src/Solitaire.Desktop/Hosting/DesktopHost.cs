@@ -162,6 +162,8 @@ public static partial class DesktopHost
         using var textures = new TextureCache(uploader);
         textures.AddSource(new Art.ThemeArtSource());
         textures.AddSource(Art.EffectPainter.Source());
+        var downloads = new Art.DownloadedPictureSource();
+        textures.AddSource(downloads);
         using var masks = new ShapeMaskCache(uploader);
         var measurer = new RaylibTextMeasurer(fonts);
         var viewport = new Viewport();
@@ -188,6 +190,7 @@ public static partial class DesktopHost
         scene.Services.Add<ITextMeasurer>(measurer);
         scene.Services.Add<IAudioBackend>(audio);
         scene.Services.Add(textures);
+        scene.Services.Add<Solitaire.Game.Utils.Download.IPictureDecoder>(downloads);
         var context = new DesktopContext(options, dataFolder, os, viewport, textures, audio, measurer, input);
         scene.Services.Add(context);
         try

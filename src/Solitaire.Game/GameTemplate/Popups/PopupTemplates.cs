@@ -1,4 +1,5 @@
 using Solitaire.Game.UI.Statistics;
+using Solitaire.Game.UI.Themes;
 
 namespace Solitaire.Game.GameTemplate.Popups;
 
@@ -12,5 +13,9 @@ public static class PopupTemplates
         new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.TEMPLATE_POPUP_MULTIPAGE, TemplatePopupMultiPage.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.FEATURE_LOCKED_POPUP, FeatureLockedPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.PREVIEW_POPUP, PreviewPopup.Create),
+        new(PopupNames.POPUP.BACKGROUND_CUSTOMIZATION_POPUP, BackgroundCustomizationPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.CARDBACK_CUSTOMIZATION_POPUP, CardBackCustomizationPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.CARDFRONT_CUSTOMIZATION_POPUP, CardFrontCustomizationPopup.Create, PopupLook.Shadow),
     };
 }

@@ -12,8 +12,9 @@ public sealed class CardFactory
         cardFactoryData = data ?? CardFactoryData.ForFrontSet((int)CardFrontsEnum.main);
     }
 
-    /// <summary>Switches to the fronts of another front set.</summary>
-    public void SetFrontSet(int frontIndex) => cardFactoryData = CardFactoryData.ForFrontSet(frontIndex);
+    /// <summary>Switches to the fronts of another set from the theme catalogue; a set it does not have keeps the current fronts.</summary>
+    public void SetFrontSet(int frontIndex) =>
+        cardFactoryData = SceneCustomizationManager.instance.GetUpdatedCardFactory(frontIndex) ?? cardFactoryData;
 
     /// <summary>The texture key of the card's front; none for a card outside the four suits or 1 to 13.</summary>
     public string? GetCardFrontSprite(CardLogic card)

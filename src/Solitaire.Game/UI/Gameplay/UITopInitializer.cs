@@ -82,6 +82,9 @@ public sealed class UITopInitializer : Component
         }
         if (kind != UITopController.UI_TOP_TYPE.BAR)
             themeButton = _created.themeButtonController?.button;
+        if (themeButton != null)
+            (themeButton.Node.GetComponent<UI.Themes.ThemeTableauButtonController>()
+                ?? themeButton.Node.AddComponent<UI.Themes.ThemeTableauButtonController>()).Init(OpenTheme, dataBank);
         Subscribe();
         return _created;
     }

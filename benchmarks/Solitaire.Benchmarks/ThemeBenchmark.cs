@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Solitaire.Desktop.Art;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.UI.Gameplay;
+using Solitaire.Game.UI.Themes;
+
+namespace Solitaire.Benchmarks;
+
+/// <summary>
+/// Measures a theme switch: the table's side (every card takes its new front) and the painting of all 52 fronts of
+/// the new set at the card size of a 1280x800 and of a 2560x1440 window; and the frame cost (update and draw-list
+/// build) while the live preview is open over a dealt table, headless.
+/// </summary>
+internal static class ThemeBenchmark
+{
+    public const string Usage = "themes options: --rounds N (switches measured, default 40), --frames N (preview frames measured, default 1200)";
+
+    private const float Step = 1f / 60f;
+    private static readonly (int W, int H)[] CardSizes = [(118, 166), (236, 331)];
+
+    public static int Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 40);
+        var frames = Option(args, "--frames", 1200);
+        if (rounds <= 0 || frames <= 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var table = new Table();
+        var sets = CustomizationCatalogue.FrontOrder;
+        Console.WriteLine($"Themes: headless 1280x800 over a dealt table, {rounds} switches through the {sets.Length} face sets, {frames} preview frames");
+
+        var switches = new List<double>(rounds);
+        var watch = new Stopwatch();
+        for (var i = 0; i < rounds + 5; i++)
+        {
+            var set = sets[(i + 1) % sets.Length];
+            watch.Restart();
+            table.Bank.CardFrontIndex = (int)set;
+            table.Host.RunFrame();
+            watch.Stop();
+            if (i >= 5)
+                switches.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Report("switch, table side (52 cards take the new fronts, one frame)", Timings.Of(switches));
+
+        var art = new ThemeArtSource();
+        foreach (var (w, h) in CardSizes)
+        {
+            var paints = new List<double>(rounds);
+            using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            for (var i = 0; i < rounds + 2; i++)
+            {
+                var set = (int)sets[i % sets.Length];
+                watch.Restart();
+                foreach (var suit in new[] { "C", "D", "H", "S" })
+                    foreach (var rank in new[] { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" })
+                    {
+                        surface.Canvas.Clear(SKColors.Transparent);
+                        art.Paint(ArtKeys.Front(set, rank + suit), surface.Canvas, w, h);
+                    }
+                surface.Flush();
+                watch.Stop();
+                if (i >= 2)
+                    paints.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            Report($"switch, painting all 52 fronts at {w}x{h} (upload to the GPU not included)", Timings.Of(paints));
+        }
+
+        var preview = (PreviewPopup)table.Manager.Show(PopupNames.POPUP.PREVIEW_POPUP, new object?[] { 3 });
+        table.RunUntil(() => preview.Phase == PopupPhase.Shown);
+        var drawList = new DrawList();
+        var update = new List<double>(frames);
+        var draw = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            table.Host.RunFrame();
+            watch.Stop();
+            update.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+            drawList.Build(table.Host.Scene.Root);
+            watch.Stop();
+            draw.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Report("preview open, update", Timings.Of(update));
+        Report("preview open, draw-list build", Timings.Of(draw));
+        Report("preview open, update + draw", Timings.Of(update.Zip(draw, (u, d) => u + d).ToList()));
+        return 0;
+    }
+
+    private static void Report(string what, Timings t) =>
+        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        if (index < 0 || index + 1 >= args.Length)
+            return fallback;
+        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
+    }
+
+    private sealed class Table
+    {
+        public Table()
+        {
+            EventManager.CleanUp();
+            var scene = new Scene();
+            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
+            EngineSystems.Install(scene);
+            Host = new HeadlessHost(scene, Step);
+            ActiveScene.Current = scene;
+            Bank = new DataBank(scene.Services.Get<IPreferenceStore>());
+            var components = new GameComponents();
+            components.Register(Bank);
+            Manager = PopupManager.Create(scene, components);
+            var view = GameplayView.Create(scene);
+            view.Init(components);
+            view.LoadGameplay(true, true, null);
+            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
+        }
+
+        public HeadlessHost Host { get; }
+        public DataBank Bank { get; }
+        public PopupManager Manager { get; }
+
+        public void RunUntil(Func<bool> condition)
+        {
+            for (var i = 0; i < 60 * 60 && !condition(); i++)
+                Host.RunFrame();
+            if (!condition())
+                throw new InvalidOperationException("The scene did not settle.");
+        }
+    }
+}
