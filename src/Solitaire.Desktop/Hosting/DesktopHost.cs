@@ -9,6 +9,7 @@ using Solitaire.Desktop.Text;
 using Solitaire.Engine.Audio;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
+using Solitaire.Engine.Localization;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Rendering;
 using Solitaire.Game.Solitaire;
@@ -126,7 +127,8 @@ public static partial class DesktopHost
         Stopwatch started, MemoryLogSink early)
     {
         RaylibLogBridge.Install();
-        var fontLoader = FontLoader.Start(env.Os);
+        // The stored language is read with the store; a different one rebuilds the atlases once the game is composed.
+        var fontLoader = FontLoader.Start(env.Os, FontRequests.For(options.Language));
         using var window = RaylibWindow.Open(options.Window ?? RaylibWindow.DefaultSize, options.IsScripted);
         if (window == null)
         {
@@ -150,6 +152,19 @@ public static partial class DesktopHost
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    // The atlases hold only the current language's characters, so a change of language builds them again.
+    private static void FollowLanguage(Scene scene, FontSet fonts, DesktopOs os)
+    {
+        if (scene.Services.TryGet<Localizer>() is not { } localizer)
+            return;
+        FontLoader.Rebuild(fonts, os, FontRequests.For(localizer));
+        localizer.LanguageChanged += () =>
+        {
+            FontLoader.Rebuild(fonts, os, FontRequests.For(localizer));
+            scene.Frames.RequestFrame();
+        };
     }
 
     private static int RunGame(RaylibWindow window, CommandLineOptions options, string dataFolder, DesktopOs os,
@@ -197,6 +212,7 @@ public static partial class DesktopHost
             Log.Error($"The game could not be set up: {e}");
             return ExitFailure;
         }
+        FollowLanguage(scene, fonts, os);
         var composedMs = started.ElapsedMilliseconds;
 
         using var renderer = new RaylibRenderer(viewport, textures, masks, fonts, measurer);
