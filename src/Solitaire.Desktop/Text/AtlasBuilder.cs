@@ -27,6 +27,30 @@ internal sealed unsafe class PreparedAtlas
 
     /// <summary>Bytes of the atlas image, as its texture will hold them before mipmaps.</summary>
     public long Bytes => Raylib.GetPixelDataSize(Image.Width, Image.Height, Image.Format);
+
+    public int CodepointAt(int index) => Glyphs[index].Value;
+
+    public Rectangle RectAt(int index) => Recs[index];
+
+    /// <summary>True when the glyph's place in the atlas holds ink: its letter was drawn, not left blank.</summary>
+    public bool HasInk(int index)
+    {
+        var rec = Recs[index];
+        var pixels = (byte*)Image.Data;
+        for (var y = (int)rec.Y; y < (int)(rec.Y + rec.Height); y++)
+            for (var x = (int)rec.X; x < (int)(rec.X + rec.Width); x++)
+                if (pixels[((long)y * Image.Width + x) * 2 + 1] > 128)
+                    return true;
+        return false;
+    }
+
+    /// <summary>Frees an atlas that is not uploaded.</summary>
+    public void Free()
+    {
+        Raylib.UnloadImage(Image);
+        Raylib.UnloadFontData(Glyphs, GlyphCount);
+        Raylib.MemFree(Recs);
+    }
 }
 
 /// <summary>
