@@ -29,8 +29,12 @@ public sealed class Localizer
         ArgumentNullException.ThrowIfNull(resources);
         _resources = resources;
         _folder = folder.TrimEnd('/');
-        _language = Resolve(string.IsNullOrWhiteSpace(language) ? SystemLanguage() : language);
+        RequestedLanguage = string.IsNullOrWhiteSpace(language) ? SystemLanguage() : language.Trim().Replace('_', '-');
+        _language = Resolve(RequestedLanguage);
     }
+
+    /// <summary>The code last asked for, region included ("es-MX"), though its table may be another ("es").</summary>
+    public string RequestedLanguage { get; private set; }
 
     /// <summary>Raised after the language changed, so every shown text can localize itself again.</summary>
     public event Action? LanguageChanged;
@@ -45,6 +49,7 @@ public sealed class Localizer
         set
         {
             var resolved = Resolve(value);
+            RequestedLanguage = (value ?? "").Trim().Replace('_', '-');
             if (resolved == _language)
                 return;
             _language = resolved;
