@@ -12,6 +12,9 @@ using Solitaire.Engine.Input;
 using Solitaire.Engine.Localization;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.Localization;
 using Solitaire.Game.Solitaire;
 
 namespace Solitaire.Desktop.Hosting;
@@ -127,8 +130,10 @@ public static partial class DesktopHost
         Stopwatch started, MemoryLogSink early)
     {
         RaylibLogBridge.Install();
-        // The stored language is read with the store; a different one rebuilds the atlases once the game is composed.
-        var fontLoader = FontLoader.Start(env.Os, FontRequests.For(options.Language));
+        // The atlases are built while the window opens, so the stored language is read ahead of the store.
+        var startLanguage = LanguageSetting.Choose(options.Language, null)
+            ?? FilePreferenceStore.PeekString(Path.Combine(dataFolder, GameComposition.PreferenceFileName), Const.PREFS_LANGUAGE);
+        var fontLoader = FontLoader.Start(env.Os, FontRequests.For(startLanguage));
         using var window = RaylibWindow.Open(options.Window ?? RaylibWindow.DefaultSize, options.IsScripted);
         if (window == null)
         {
