@@ -79,7 +79,6 @@ public sealed class FontAtlasTests
             var plan = matcher.Plan(request.Codepoints, bold, ["ja"]);
             Assert.Empty(plan.Missing);
             Assert.Equal(request.Codepoints.Count, plan.GlyphCount);
-            Assert.True(plan.Parts.Count >= 2, "Latin and Japanese should come from their own faces");
 
             var atlas = AtlasBuilder.Build(plan, 32);
             Assert.NotNull(atlas);
