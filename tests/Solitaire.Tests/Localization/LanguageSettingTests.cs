@@ -7,12 +7,15 @@ using Solitaire.Engine.Resources;
 using Solitaire.Engine.Storage;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Gameplay;
 
 namespace Solitaire.Tests.Localization;
 
-public sealed class LanguageSettingTests
+// The bottom bar listens on the process-wide event bus, so this runs apart from the tests that play on it.
+[Collection("EventBus")]
+public sealed class LanguageSettingTests : IDisposable
 {
     private static readonly EmbeddedResourceProvider Resources = new(typeof(DataBank).Assembly);
 
@@ -46,9 +49,12 @@ public sealed class LanguageSettingTests
         }
     }
 
+    public void Dispose() => EventManager.CleanUp();
+
     [Fact]
     public void A_change_relabels_open_screens_and_is_remembered()
     {
+        EventManager.CleanUp();
         var store = new MemoryPreferenceStore();
         var scene = new Scene();
         scene.Services.Add<IPreferenceStore>(store);
