@@ -9,6 +9,7 @@ using Solitaire.Engine.Resources;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Localization;
 using Solitaire.Game.Platform.RemoteConfig;
 
 namespace Solitaire.Desktop;
@@ -30,7 +31,7 @@ internal static class GameComposition
         services.Add<IPreferenceStore>(store);
         var resources = new EmbeddedResourceProvider(typeof(DataBank).Assembly);
         services.Add<IResourceProvider>(resources);
-        services.Add(new Localizer(resources, options.Language));
+        services.Add(new Localizer(resources, LanguageSetting.Choose(options.Language, store)));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
 
         if (options.WinPreview is { } kind)

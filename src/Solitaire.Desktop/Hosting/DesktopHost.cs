@@ -9,8 +9,12 @@ using Solitaire.Desktop.Text;
 using Solitaire.Engine.Audio;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Input;
+using Solitaire.Engine.Localization;
 using Solitaire.Engine.Logging;
 using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.Localization;
 using Solitaire.Game.Solitaire;
 
 namespace Solitaire.Desktop.Hosting;
@@ -126,7 +130,10 @@ public static partial class DesktopHost
         Stopwatch started, MemoryLogSink early)
     {
         RaylibLogBridge.Install();
-        var fontLoader = FontLoader.Start(env.Os);
+        // The atlases are built while the window opens, so the stored language is read ahead of the store.
+        var startLanguage = LanguageSetting.Choose(options.Language, null)
+            ?? FilePreferenceStore.PeekString(Path.Combine(dataFolder, GameComposition.PreferenceFileName), Const.PREFS_LANGUAGE);
+        var fontLoader = FontLoader.Start(env.Os, FontRequests.For(startLanguage));
         using var window = RaylibWindow.Open(options.Window ?? RaylibWindow.DefaultSize, options.IsScripted);
         if (window == null)
         {
@@ -150,6 +157,19 @@ public static partial class DesktopHost
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    // The atlases hold only the current language's characters, so a change of language builds them again.
+    private static void FollowLanguage(Scene scene, FontSet fonts, DesktopOs os)
+    {
+        if (scene.Services.TryGet<Localizer>() is not { } localizer)
+            return;
+        FontLoader.Rebuild(fonts, os, FontRequests.For(localizer));
+        localizer.LanguageChanged += () =>
+        {
+            FontLoader.Rebuild(fonts, os, FontRequests.For(localizer));
+            scene.Frames.RequestFrame();
+        };
     }
 
     private static int RunGame(RaylibWindow window, CommandLineOptions options, string dataFolder, DesktopOs os,
@@ -202,6 +222,7 @@ public static partial class DesktopHost
             Log.Error($"The game could not be set up: {e}");
             return ExitFailure;
         }
+        FollowLanguage(scene, fonts, os);
         var composedMs = started.ElapsedMilliseconds;
 
         using var renderer = new RaylibRenderer(viewport, textures, masks, fonts, measurer);

@@ -66,8 +66,10 @@ internal sealed partial class RaylibRenderer
     {
         var cached = _layouts.GetValue(text, _ => new CachedLayout());
         if (cached.Result == null || cached.Text != text.Text || cached.FontSize != text.FontSize || cached.Bold != text.Bold
-            || cached.Size != size || cached.Wrap != text.Wrap || cached.AutoShrink != text.AutoShrink)
+            || cached.Size != size || cached.Wrap != text.Wrap || cached.AutoShrink != text.AutoShrink
+            || cached.FontGeneration != _fonts.Generation)
         {
+            cached.FontGeneration = _fonts.Generation;
             cached.Text = text.Text;
             cached.FontSize = text.FontSize;
             cached.Bold = text.Bold;
@@ -88,6 +90,7 @@ internal sealed partial class RaylibRenderer
         public Vector2 Size;
         public bool Wrap;
         public bool AutoShrink;
+        public int FontGeneration;
         public TextLayoutResult? Result;
         public float[]? Widths;
         private FontFace? _widthsFace;

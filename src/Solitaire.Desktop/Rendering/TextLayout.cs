@@ -15,7 +15,7 @@ internal sealed record TextLayoutResult(IReadOnlyList<string> Lines, float FontS
 }
 
 /// <summary>
-/// Breaks a text into lines (at new lines, and at spaces when wrapping) and, when asked, shrinks the font
+/// Breaks a text into lines (at new lines, and at spaces or between Japanese characters when wrapping) and, when asked, shrinks the font
 /// down to half size until the text fits its box. Measured with the same measurer as the game's layout.
 /// </summary>
 internal static class TextLayout
@@ -73,17 +73,19 @@ internal static class TextLayout
                 continue;
             }
             var current = new StringBuilder();
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var (word, spaced) in Words(paragraph))
             {
                 if (current.Length == 0)
                 {
                     current.Append(word);
                     continue;
                 }
-                var candidate = current + " " + word;
+                var candidate = current + (spaced ? " " : "") + word;
                 if (measurer.Measure(candidate, fontSize, bold).X <= width + 0.01f)
                 {
-                    current.Append(' ').Append(word);
+                    if (spaced)
+                        current.Append(' ');
+                    current.Append(word);
                 }
                 else
                 {
@@ -96,4 +98,57 @@ internal static class TextLayout
         }
         return new TextLayoutResult(lines, fontSize);
     }
+
+    /// <summary>
+    /// The pieces a line may break between: words between spaces, and each Japanese or Chinese character on its own,
+    /// as those scripts put no spaces between words. Closing punctuation stays with the character before it.
+    /// </summary>
+    internal static List<(string Word, bool Spaced)> Words(string paragraph)
+    {
+        var words = new List<(string Word, bool Spaced)>();
+        var word = new StringBuilder();
+        var wordSpaced = false;
+        var wordIsIdeographic = false;
+        var space = false;
+        foreach (var c in paragraph)
+        {
+            if (c == ' ')
+            {
+                Flush();
+                space = true;
+                continue;
+            }
+            var ideographic = IsIdeographic(c);
+            if (ideographic && !space && ClosingMarks.Contains(c) && (word.Length > 0 || words.Count > 0))
+            {
+                if (word.Length > 0)
+                    word.Append(c);
+                else
+                    words[^1] = (words[^1].Word + c, words[^1].Spaced);
+                continue;
+            }
+            if (word.Length > 0 && (ideographic || wordIsIdeographic))
+                Flush();
+            if (word.Length == 0)
+                wordSpaced = space && words.Count > 0;
+            word.Append(c);
+            wordIsIdeographic = ideographic;
+            space = false;
+        }
+        Flush();
+        return words;
+
+        void Flush()
+        {
+            if (word.Length == 0)
+                return;
+            words.Add((word.ToString(), wordSpaced));
+            word.Clear();
+        }
+    }
+
+    private const string ClosingMarks = "、。，．？！：；）」』】〉》ー・";
+
+    private static bool IsIdeographic(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 }

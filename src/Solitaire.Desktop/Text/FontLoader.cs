@@ -1,33 +1,31 @@
 using Raylib_cs;
-using Solitaire.Desktop.Hosting;
 using Solitaire.Desktop.Platform;
 using Solitaire.Engine.Logging;
 
 namespace Solitaire.Desktop.Text;
 
 /// <summary>
-/// Finds the fonts and rasterises their atlases on a worker thread while the window opens (the atlases are
-/// plain memory), then uploads them on the main thread once the window, and so the graphics context, exists.
+/// Finds the faces for a language's characters and rasterises their atlases on a worker thread while the window
+/// opens (the atlases are plain memory), then uploads them on the main thread once the window, and so the
+/// graphics context, exists. A later language change builds the atlases again, on the main thread.
 /// </summary>
 internal sealed unsafe class FontLoader
 {
-    /// <summary>Raylib's padding around TrueType glyphs in the atlas.</summary>
-    private const int GlyphPadding = 4;
-
     private readonly Thread _thread;
     private readonly DesktopOs _os;
-    private PreparedFace? _regular;
-    private PreparedFace? _bold;
+    private readonly FontRequest _request;
+    private PreparedFaces? _prepared;
 
-    private FontLoader(DesktopOs os)
+    private FontLoader(DesktopOs os, FontRequest request)
     {
         _os = os;
-        _thread = new Thread(Prepare) { IsBackground = true, Name = "Font atlases" };
+        _request = request;
+        _thread = new Thread(() => _prepared = Prepare(_os, _request)) { IsBackground = true, Name = "Font atlases" };
     }
 
-    public static FontLoader Start(DesktopOs os)
+    public static FontLoader Start(DesktopOs os, FontRequest request)
     {
-        var loader = new FontLoader(os);
+        var loader = new FontLoader(os, request);
         loader._thread.Start();
         return loader;
     }
@@ -36,82 +34,100 @@ internal sealed unsafe class FontLoader
     public FontSet Finish()
     {
         _thread.Join();
-        var regular = Upload(_regular);
-        var bold = _bold == _regular ? regular : Upload(_bold);
-        return FontSet.From(regular, bold);
+        var (regular, bold) = Upload(_prepared);
+        return FontSet.From(regular, bold, _request.Language, _prepared?.Bytes ?? 0);
     }
 
-    private void Prepare()
+    /// <summary>Builds and uploads the atlases for another language in place of the set's; main thread only.</summary>
+    public static void Rebuild(FontSet fonts, DesktopOs os, FontRequest request)
+    {
+        if (fonts.Language == request.Language)
+            return;
+        var prepared = Prepare(os, request);
+        var (regular, bold) = Upload(prepared);
+        if (regular.Count == 0 && bold.Count == 0)
+        {
+            Log.Error($"The fonts for {request.Language} could not be built; the letters of {fonts.Language} stay.");
+            return;
+        }
+        fonts.Replace(regular, bold, request.Language, prepared?.Bytes ?? 0);
+    }
+
+    private static PreparedFaces? Prepare(DesktopOs os, FontRequest request)
     {
         try
         {
-            var files = FontLocator.Find(_os, new SystemFontProbe(), Environment.GetEnvironmentVariable);
-            var regular = Read(files.Regular);
-            var bold = files.Bold == files.Regular ? regular : Read(files.Bold);
-            var jobs = new List<(PreparedFace Face, int Index)>();
-            foreach (var face in new[] { regular, bold }.Distinct())
-                if (face != null)
-                    for (var i = 0; i < FontSet.AtlasSizes.Length; i++)
-                        jobs.Add((face, i));
-            Parallel.ForEach(jobs, job => job.Face.Atlases[job.Index] = PrepareAtlas(job.Face, FontSet.AtlasSizes[job.Index]));
-            _regular = regular;
-            _bold = bold;
+            using var matcher = new SkiaFontMatcher();
+            var regular = Plan(matcher, os, request, bold: false);
+            var bold = Plan(matcher, os, request, bold: true);
+            var prepared = new PreparedFaces(regular.IsEmpty ? null : new PreparedAtlas?[FontSet.AtlasSizes.Length],
+                bold.IsEmpty ? null : new PreparedAtlas?[FontSet.AtlasSizes.Length]);
+            var jobs = new List<(PreparedAtlas?[] Into, GlyphPlan Plan, int Index)>();
+            for (var i = 0; i < FontSet.AtlasSizes.Length; i++)
+            {
+                if (prepared.Regular != null)
+                    jobs.Add((prepared.Regular, regular, i));
+                if (prepared.Bold != null)
+                    jobs.Add((prepared.Bold, bold, i));
+            }
+            Parallel.ForEach(jobs, job => job.Into[job.Index] = AtlasBuilder.Build(job.Plan, FontSet.AtlasSizes[job.Index]));
+            Log.Engine($"Font atlases for {request.Language}: {regular.GlyphCount} glyphs, {prepared.Describe()}.");
+            return prepared;
         }
         catch (Exception e)
         {
             Log.Error($"Fonts could not be prepared: {e}");
+            return null;
         }
     }
 
-    private static PreparedFace? Read(string? path)
+    private static GlyphPlan Plan(SkiaFontMatcher matcher, DesktopOs os, FontRequest request, bool bold)
     {
+        var plan = matcher.Plan(request.Codepoints, bold, [request.Language]);
+        if (plan.IsEmpty)
+            plan = FileFallback(os, request, bold);
+        foreach (var (face, codepoints) in plan.Parts)
+        {
+            var scripts = string.Join(", ", codepoints.Select(TextCodepoints.Script).Distinct());
+            Log.Engine($"Font{(bold ? " (bold)" : "")}: {face.Family} serves {codepoints.Length} characters ({scripts}).");
+        }
+        if (plan.Missing.Count > 0)
+            Log.Engine($"No installed font draws {plan.Missing.Count} characters of {request.Language}, such as U+{plan.Missing[0]:X4}.");
+        return plan;
+    }
+
+    // Without the font service, a sans-serif file found on the disk serves every character it can.
+    private static GlyphPlan FileFallback(DesktopOs os, FontRequest request, bool bold)
+    {
+        var files = FontLocator.Find(os, new SystemFontProbe(), Environment.GetEnvironmentVariable);
+        var path = bold ? files.Bold : files.Regular;
         if (path == null)
-            return null;
+            return new GlyphPlan([], request.Codepoints);
         try
         {
-            return new PreparedFace(path, File.ReadAllBytes(path));
+            var face = new FontFaceData(Path.GetFileNameWithoutExtension(path), path, File.ReadAllBytes(path));
+            return new GlyphPlan([(face, request.Codepoints.ToArray())], []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The font {path} cannot be read: {e.Message}");
-            return null;
+            return new GlyphPlan([], request.Codepoints);
         }
     }
 
-    // What Raylib's LoadFontFromMemory does before its upload: glyph bitmaps, then one packed atlas image.
-    private static PreparedAtlas? PrepareAtlas(PreparedFace face, int size)
+    private static (List<FontFace> Regular, List<FontFace> Bold) Upload(PreparedFaces? prepared)
     {
-        var codepoints = Codepoints.ForText;
-        var failuresBefore = RaylibLogBridge.PackingFailures;
-        GlyphInfo* glyphs;
-        fixed (byte* data = face.Data)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, face.Data.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs == null)
-        {
-            Log.Error($"The font {face.Path} could not be read at {size} px.");
-            return null;
-        }
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        if (RaylibLogBridge.PackingFailures != failuresBefore || atlas.Data == null)
-        {
-            // Raylib drops glyphs that overflow the atlas; a size with missing letters is no use.
-            Log.Engine($"The font {face.Path} does not fit its atlas at {size} px; that size is left out.");
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            return null;
-        }
-        return new PreparedAtlas(size, codepoints.Length, glyphs, recs, atlas);
+        var regular = Upload(prepared?.Regular);
+        var bold = prepared?.Bold == null ? regular : Upload(prepared.Bold);
+        return (regular, bold);
     }
 
-    private static List<FontFace> Upload(PreparedFace? face)
+    private static List<FontFace> Upload(PreparedAtlas?[]? atlases)
     {
         var faces = new List<FontFace>();
-        if (face == null)
+        if (atlases == null)
             return faces;
-        foreach (var atlas in face.Atlases)
+        foreach (var atlas in atlases)
         {
             if (atlas == null)
                 continue;
@@ -132,52 +148,37 @@ internal sealed unsafe class FontLoader
             {
                 BaseSize = atlas.Size,
                 GlyphCount = atlas.GlyphCount,
-                GlyphPadding = GlyphPadding,
+                GlyphPadding = AtlasBuilder.GlyphPadding,
                 Texture = texture,
                 Recs = atlas.Recs,
                 Glyphs = atlas.Glyphs,
             };
             faces.Add(new FontFace(font, isBuiltIn: false));
         }
-        if (faces.Count > 0)
-            Log.Engine($"Font: {face.Path}");
         return faces;
     }
 
-    private sealed class PreparedFace
+    private sealed class PreparedFaces
     {
-        public PreparedFace(string path, byte[] data)
+        public PreparedFaces(PreparedAtlas?[]? regular, PreparedAtlas?[]? bold)
         {
-            Path = path;
-            Data = data;
+            Regular = regular;
+            Bold = bold;
         }
 
-        public string Path { get; }
+        public PreparedAtlas?[]? Regular { get; }
 
-        public byte[] Data { get; }
+        public PreparedAtlas?[]? Bold { get; }
 
-        public PreparedAtlas?[] Atlases { get; } = new PreparedAtlas?[FontSet.AtlasSizes.Length];
-    }
+        private IEnumerable<PreparedAtlas> All => (Regular ?? []).Concat(Bold ?? []).OfType<PreparedAtlas>();
 
-    private sealed class PreparedAtlas
-    {
-        public PreparedAtlas(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image image)
-        {
-            Size = size;
-            GlyphCount = glyphCount;
-            Glyphs = glyphs;
-            Recs = recs;
-            Image = image;
-        }
+        /// <summary>The texture bytes of every atlas, the smallest size's mipmaps (a third more) included.</summary>
+        public long Bytes => All.Sum(a => a.Size == FontSet.AtlasSizes[0] ? a.Bytes * 4 / 3 : a.Bytes);
 
-        public int Size { get; }
-
-        public int GlyphCount { get; }
-
-        public GlyphInfo* Glyphs { get; }
-
-        public Rectangle* Recs { get; }
-
-        public Image Image { get; }
+        public string Describe() =>
+            string.Join(", ", All.Select(a => $"{a.Size} px {a.Image.Width}x{a.Image.Height}")) + $"; {Bytes / 1024.0 / 1024.0:F2} MB";
     }
 }
+
+/// <summary>The language whose texts an atlas must draw, and the characters they hold.</summary>
+internal sealed record FontRequest(string Language, IReadOnlyList<int> Codepoints);

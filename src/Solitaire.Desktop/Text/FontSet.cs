@@ -31,19 +31,48 @@ internal sealed class FontSet : IDisposable
     /// <summary>Atlas sizes in pixels; text larger than the largest is drawn from it, scaled up.</summary>
     internal static readonly int[] AtlasSizes = [32, 64, 128];
 
-    private readonly List<FontFace> _regular;
-    private readonly List<FontFace> _bold;
+    private List<FontFace> _regular;
+    private List<FontFace> _bold;
 
-    private FontSet(List<FontFace> regular, List<FontFace> bold)
+    private FontSet(List<FontFace> regular, List<FontFace> bold, string language, long atlasBytes)
     {
         _regular = regular;
         _bold = bold;
+        Language = language;
+        AtlasBytes = atlasBytes;
     }
 
     public bool UsesBuiltInFont => _regular.Count > 0 && _regular[0].IsBuiltIn;
 
+    /// <summary>The language whose characters the atlases hold.</summary>
+    public string Language { get; private set; }
+
+    /// <summary>The atlases' texture memory in bytes, mipmaps included.</summary>
+    public long AtlasBytes { get; private set; }
+
+    /// <summary>Counts the times the atlases were replaced, so measured layouts know to measure again.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Builds the set from loaded faces; a missing face is replaced by the other or the built-in font.</summary>
-    public static FontSet From(List<FontFace> regular, List<FontFace> bold)
+    public static FontSet From(List<FontFace> regular, List<FontFace> bold, string language = "en", long atlasBytes = 0)
+    {
+        var (r, b) = Complete(regular, bold);
+        return new FontSet(r, b, language, atlasBytes);
+    }
+
+    /// <summary>Puts new atlases in place of the current ones, which are unloaded.</summary>
+    public void Replace(List<FontFace> regular, List<FontFace> bold, string language, long atlasBytes)
+    {
+        var (r, b) = Complete(regular, bold);
+        Unload();
+        _regular = r;
+        _bold = b;
+        Language = language;
+        AtlasBytes = atlasBytes;
+        Generation++;
+    }
+
+    private static (List<FontFace> Regular, List<FontFace> Bold) Complete(List<FontFace> regular, List<FontFace> bold)
     {
         if (regular.Count == 0)
             regular = bold;
@@ -55,7 +84,7 @@ internal sealed class FontSet : IDisposable
             regular = [new FontFace(Raylib.GetFontDefault(), isBuiltIn: true)];
             bold = regular;
         }
-        return new FontSet(regular, bold);
+        return (regular, bold);
     }
 
     /// <summary>The atlas to draw text of a pixel size with.</summary>
@@ -71,35 +100,14 @@ internal sealed class FontSet : IDisposable
     /// <summary>The atlas layout measures with: the largest, whose glyph advances are the most precise.</summary>
     public FontFace Measuring(bool bold) => (bold ? _bold : _regular)[^1];
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         foreach (var face in _regular.Concat(_bold).Distinct())
             if (!face.IsBuiltIn)
                 Raylib.UnloadFont(face.Font);
-        _regular.Clear();
-        _bold.Clear();
-    }
-}
-
-/// <summary>The characters the game's texts use.</summary>
-internal static class Codepoints
-{
-    public static readonly int[] ForText = Build();
-
-    private static int[] Build()
-    {
-        var list = new List<int>();
-        AddRange(list, 0x20, 0x7E);
-        AddRange(list, 0xA0, 0xFF);
-        AddRange(list, 0x100, 0x17F);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
-        AddRange(list, 0x2660, 0x2667);
-        return list.ToArray();
-    }
-
-    private static void AddRange(List<int> list, int first, int last)
-    {
-        for (var c = first; c <= last; c++)
-            list.Add(c);
+        _regular = [];
+        _bold = [];
     }
 }

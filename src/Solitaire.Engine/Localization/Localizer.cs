@@ -29,8 +29,12 @@ public sealed class Localizer
         ArgumentNullException.ThrowIfNull(resources);
         _resources = resources;
         _folder = folder.TrimEnd('/');
-        _language = Resolve(string.IsNullOrWhiteSpace(language) ? SystemLanguage() : language);
+        RequestedLanguage = string.IsNullOrWhiteSpace(language) ? SystemLanguage() : language.Trim().Replace('_', '-');
+        _language = Resolve(RequestedLanguage);
     }
+
+    /// <summary>The code last asked for, region included ("es-MX"), though its table may be another ("es").</summary>
+    public string RequestedLanguage { get; private set; }
 
     /// <summary>Raised after the language changed, so every shown text can localize itself again.</summary>
     public event Action? LanguageChanged;
@@ -45,6 +49,7 @@ public sealed class Localizer
         set
         {
             var resolved = Resolve(value);
+            RequestedLanguage = (value ?? "").Trim().Replace('_', '-');
             if (resolved == _language)
                 return;
             _language = resolved;
@@ -59,13 +64,16 @@ public sealed class Localizer
     /// <summary>The current language's English name, such as "German"; the code when it is unknown.</summary>
     public string LanguageName => Culture.Equals(CultureInfo.InvariantCulture) ? _language : Culture.EnglishName;
 
-    /// <summary>The two-letter code of the OS user-interface language.</summary>
+    /// <summary>The code of the OS user-interface language with its region ("pt-BR"), which resolves to its base language when no table has the region.</summary>
     public static string SystemLanguage()
     {
         // The invariant culture (LANG=C, C.UTF-8, POSIX) names no language; it means the default, English.
         var culture = CultureInfo.CurrentUICulture;
-        return culture.Equals(CultureInfo.InvariantCulture) ? FallbackLanguage : culture.TwoLetterISOLanguageName;
+        return culture.Equals(CultureInfo.InvariantCulture) || culture.Name.Length == 0 ? FallbackLanguage : culture.Name;
     }
+
+    /// <summary>Every text of a language's table (none when it has no table), for whoever must draw them, such as a font atlas.</summary>
+    public IEnumerable<string> Texts(string language) => Table(language)?.Values ?? Enumerable.Empty<string>();
 
     /// <summary>True when the language (a code such as "de") has a table.</summary>
     public bool HasTable(string language) => Table(language) != null;

@@ -86,4 +86,5 @@ public static partial class Const
     public const string PREFS_CPE_GAMES_PLAYED_COUNTER = "PREFS_CPE_GAMES_PLAYED_COUNTER";
     public const string PREFS_CPE_GAMES_WON_COUNTER = "PREFS_CPE_GAMES_WON_COUNTER";
     public const string LAST_PLAYED_WIN_ANIMATION = "WinAnimation";
+    public const string PREFS_LANGUAGE = "PREFS_LANGUAGE";
 }

@@ -8,6 +8,8 @@ using Solitaire.Engine.Storage;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Layout;
 
@@ -59,18 +61,19 @@ public sealed class SaveProblemNotice : Component
         if (problem != null && !_told && s.SaveFailingFor >= TellAfter)
         {
             _told = true;
-            Tell(ProblemText(problem, s.FilePath), ProblemSeconds);
+            Tell(GameTexts.Format(Scene, "SAVE_PROBLEM", problem, Path.GetDirectoryName(s.FilePath)), ProblemText(problem, s.FilePath), ProblemSeconds);
         }
         else if (problem == null && _told)
         {
             _told = false;
-            Tell(RecoveredText, RecoveredSeconds);
+            Tell(PopupTexts.Get(Scene, "SAVE_RECOVERED"), RecoveredText, RecoveredSeconds);
         }
     }
 
-    private void Tell(string text, float seconds)
+    // The log keeps the English line whatever the player reads.
+    private void Tell(string text, string logLine, float seconds)
     {
-        Log.Engine(text.Replace('\n', ' '));
+        Log.Engine(logLine.Replace('\n', ' '));
         LastMessage = text;
         var label = _label ?? Build();
         label.Text = text;

@@ -82,3 +82,39 @@ public sealed class TextLayoutTests
         Assert.Equal(2 * 10f * TextLayout.LineSpacing + 10f, layout.BlockHeight, 3);
     }
 }
+
+public sealed class IdeographicWrapTests
+{
+    private static readonly ITextMeasurer Measurer = new EstimatingTextMeasurer();
+
+    [Theory]
+    [InlineData("設定を開く", new[] { "設", "定", "を", "開", "く" })]
+    [InlineData("クリア！", new[] { "ク", "リ", "ア！" })]
+    [InlineData("ヒント 1 / 1", new[] { "ヒ", "ン", "ト", "1", "/", "1" })]
+    [InlineData("1か月", new[] { "1", "か", "月" })]
+    [InlineData("two words", new[] { "two", "words" })]
+    public void Japanese_breaks_between_characters_and_keeps_closing_marks_with_the_one_before(string text, string[] words)
+    {
+        Assert.Equal(words, TextLayout.Words(text).Select(w => w.Word));
+    }
+
+    [Fact]
+    public void A_Japanese_sentence_wraps_inside_its_box_and_reads_the_same_joined()
+    {
+        const string text = "この機能にはインターネット接続が必要です。";
+        var layout = TextLayout.Layout(text, 20f, false, new Vector2(110f, 500f), wrap: true, autoShrink: false, Measurer);
+
+        Assert.True(layout.Lines.Count > 1);
+        Assert.All(layout.Lines, l => Assert.True(Measurer.Measure(l, 20f).X <= 110f));
+        Assert.Equal(text, string.Concat(layout.Lines));
+        Assert.DoesNotContain(layout.Lines, l => l.StartsWith('。'));
+    }
+
+    [Fact]
+    public void Spaces_between_Latin_words_survive_next_to_Japanese()
+    {
+        var layout = TextLayout.Layout("ヒント 1 / 1", 20f, false, new Vector2(500f, 500f), wrap: true, autoShrink: false, Measurer);
+
+        Assert.Equal(["ヒント 1 / 1"], layout.Lines);
+    }
+}

@@ -17,7 +17,7 @@ public sealed partial class PopupManager : ISettingPopups
         ArgumentNullException.ThrowIfNull(onHidden);
         if (!IsRegistered(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE))
         {
-            showMessage?.Invoke(ComingSoonPopups.ComingSoonText);
+            showMessage?.Invoke(PopupTexts.Get(Scene, ComingSoonPopups.ComingSoonTerm));
             onHidden(false);
             return;
         }

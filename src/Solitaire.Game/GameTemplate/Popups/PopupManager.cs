@@ -120,7 +120,7 @@ public sealed partial class PopupManager : Component, IGameplayPopups
         if (!_initialized || !IsRegistered(popup))
         {
             DebugUtils.Log($"{popup} is coming; nothing to show yet.");
-            showMessage?.Invoke(ComingSoonPopups.ComingSoonText);
+            showMessage?.Invoke(PopupTexts.Get(Scene, ComingSoonPopups.ComingSoonTerm));
             return false;
         }
         try

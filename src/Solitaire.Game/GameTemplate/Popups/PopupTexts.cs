@@ -1,5 +1,5 @@
 using Solitaire.Engine.Core;
-using Solitaire.Engine.Localization;
+using Solitaire.Game.Localization;
 
 namespace Solitaire.Game.GameTemplate.Popups;
 
@@ -44,8 +44,7 @@ public static class PopupTexts
     {
         if (string.IsNullOrEmpty(term))
             return "";
-        var localizer = scene?.Services.TryGet<Localizer>();
-        if (localizer != null && localizer.TryGet(term, out var text))
+        if (GameTexts.TryGet(scene, term, out var text))
             return text;
         return English.TryGetValue(term, out var english) ? english : "";
     }

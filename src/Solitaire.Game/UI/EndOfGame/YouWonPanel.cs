@@ -4,6 +4,8 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.EndOfGame;
@@ -50,13 +52,15 @@ public sealed class YouWonPanel : Component
         box.OutlineColor = UiStyle.PaperEdge;
 
         Suits(box.Node, 196f);
-        panel.title = UiFactory.Label(box.Node, "Title", "You won!", UiStyle.FontTitle, new Vector2(540, 84), UiStyle.Ink, new Vector2(0, 128));
+        panel.title = UiFactory.Label(box.Node, "Title", PopupTexts.Get(parent.Scene, "YOU_WON"), UiStyle.FontTitle, new Vector2(540, 84), UiStyle.Ink, new Vector2(0, 128));
         panel.title.Bold = true;
         panel.title.AutoShrink = true;
         panel.scoreText = Row(box.Node, "Score", 42f);
         panel.movesText = Row(box.Node, "Moves", -22f);
         panel.timeText = Row(box.Node, "Time", -86f);
-        panel.newGameButton = UiButtons.Primary(box.Node, "NewGame", ButtonSize, "New game", new Vector2(0, -182));
+        panel.newGameButton = UiButtons.Primary(box.Node, "NewGame", ButtonSize, PopupTexts.Get(parent.Scene, "NEW_GAME"), new Vector2(0, -182));
+        if (panel.newGameButton.Node.Find("Label")?.GetComponent<TextDrawable>() is { } newGameLabel)
+            LocalizedText.Attach(newGameLabel, "NEW_GAME");
         panel.newGameButton.OnClick.AddListener(onNewGame);
         shroud.Node.SetActive(false);
         return panel;
@@ -68,9 +72,10 @@ public sealed class YouWonPanel : Component
     public void Show(string heading, int score, int moves, int seconds)
     {
         title.Text = heading;
-        scoreText.Text = "Score: " + score.ToString(CultureInfo.InvariantCulture);
-        movesText.Text = "Moves: " + moves.ToString(CultureInfo.InvariantCulture);
-        timeText.Text = "Time: " + FormatTime(seconds);
+        // Figures in digits whatever the language, so a score reads the same in every table.
+        LocalizedText.Attach(scoreText, "RESULT_SCORE", score.ToString(CultureInfo.InvariantCulture));
+        LocalizedText.Attach(movesText, "RESULT_MOVES", moves.ToString(CultureInfo.InvariantCulture));
+        LocalizedText.Attach(timeText, "RESULT_TIME", FormatTime(seconds));
         Node.SetAsLastSibling();
         Node.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Table;
@@ -31,14 +32,14 @@ public sealed class YouWonScreens : IPostGameplayScreens
     {
         ArgumentNullException.ThrowIfNull(scoreContainer);
         _isChallenge = false;
-        EnsurePanel()?.Show("You won!", scoreContainer.score, scoreContainer.movesCount, scoreContainer.gameplayTime);
+        EnsurePanel()?.Show(PopupTexts.Get(_solitare.Scene, "YOU_WON"), scoreContainer.score, scoreContainer.movesCount, scoreContainer.gameplayTime);
     }
 
     public void ShowDailyChallengeWon(int dayIdx, int score, bool withoutShowTransition, Solitare solitare)
     {
         _isChallenge = true;
         var record = _solitare.scoreContainer;
-        EnsurePanel()?.Show("Challenge won!", score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
+        EnsurePanel()?.Show(PopupTexts.Get(_solitare.Scene, "CHALLENGE_WON"), score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
     }
 
     public void ShowRateUs()

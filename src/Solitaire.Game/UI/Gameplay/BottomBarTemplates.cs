@@ -4,6 +4,8 @@ using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.Gameplay;
@@ -49,15 +51,15 @@ public static class BottomBarTemplates
         rect.Node.AddComponent<ButtonRow>().maxWidth = rowWidth;
         var bar = rect.Node.AddComponent<BottomBar>();
 
-        bar.undoButton = Wire(make(rect.Node, "Undo", "Undo", UiIcons.Undo), GameplayEventNames.UndoButton).Node;
-        bar.settingsButton = Wire(make(rect.Node, "Settings", "Settings", UiIcons.Settings), GameplayEventNames.SettingsButtonClicked).Node;
-        var newGame = Wire(make(rect.Node, "NewGame", "New game", UiIcons.NewGame), GameplayEventNames.NewGameSubmenuToggle);
+        bar.undoButton = Wire(Localized(make, rect.Node, "Undo", "BAR_UNDO", UiIcons.Undo), GameplayEventNames.UndoButton).Node;
+        bar.settingsButton = Wire(Localized(make, rect.Node, "Settings", "BAR_SETTINGS", UiIcons.Settings), GameplayEventNames.SettingsButtonClicked).Node;
+        var newGame = Wire(Localized(make, rect.Node, "NewGame", "BAR_NEW_GAME", UiIcons.NewGame), GameplayEventNames.NewGameSubmenuToggle);
         bar.newGameButton = newGame.Node;
         bar.newGameButtonOnBottomBar = newGame;
-        var challenges = Wire(make(rect.Node, "Challenges", "Daily", UiIcons.Daily), GameplayEventNames.DailyChallangesOpen);
+        var challenges = Wire(Localized(make, rect.Node, "Challenges", "BAR_DAILY", UiIcons.Daily), GameplayEventNames.DailyChallangesOpen);
         bar.challengesButton = challenges.Node;
         bar.challengeButton = challenges;
-        bar.hintButton = Wire(make(rect.Node, "Hint", "Hint", UiIcons.Hint), GameplayEventNames.HintButton).Node;
+        bar.hintButton = Wire(Localized(make, rect.Node, "Hint", "BAR_HINT", UiIcons.Hint), GameplayEventNames.HintButton).Node;
 
         var holder = rect.Node.CreateChild("NewGameOnBottomBar").AddComponent<RectTransform>();
         holder.Anchor(new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
@@ -67,6 +69,15 @@ public static class BottomBarTemplates
 
     private static void Place(RectTransform rect) =>
         rect.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height), Vector2.Zero);
+
+    // The label follows the language; the button keeps the room it was built with.
+    private static Button Localized(ButtonMaker make, Node parent, string name, string term, IconDrawer icon)
+    {
+        var button = make(parent, name, PopupTexts.Get(parent.Scene, term), icon);
+        if (button.Node.Find("Label")?.GetComponent<TextDrawable>() is { } label)
+            LocalizedText.Attach(label, term);
+        return button;
+    }
 
     private static Button Wire(Button button, string eventName)
     {

@@ -1,5 +1,7 @@
 using Solitaire.Engine.Logging;
+using Solitaire.Engine.Core;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -10,13 +12,18 @@ namespace Solitaire.Game.UI.Gameplay;
 public sealed class ComingSoonPopups : IGameplayPopups
 {
     public const string ComingSoonText = "Coming soon";
+    public const string ComingSoonTerm = "COMING_SOON";
 
     private readonly Action<string>? _showMessage;
+    private readonly Scene? _scene;
     private readonly List<PopupNames.POPUP> _requests = new();
 
-    public ComingSoonPopups(Action<string>? showMessage = null)
+    /// <param name="showMessage">Tells the player.</param>
+    /// <param name="scene">Whose language the message is in; English without one.</param>
+    public ComingSoonPopups(Action<string>? showMessage = null, Scene? scene = null)
     {
         _showMessage = showMessage;
+        _scene = scene;
     }
 
     /// <summary>Every dialog asked for so far, in order.</summary>
@@ -28,7 +35,7 @@ public sealed class ComingSoonPopups : IGameplayPopups
         DebugUtils.Log($"{popup} is coming; nothing to show yet.");
         try
         {
-            _showMessage?.Invoke(ComingSoonText);
+            _showMessage?.Invoke(_scene == null ? ComingSoonText : PopupTexts.Get(_scene, ComingSoonTerm));
         }
         catch (Exception e)
         {

@@ -69,7 +69,7 @@ public sealed partial class GameplayView : Component
     {
         this.gameComponents = gameComponents ?? throw new ArgumentNullException(nameof(gameComponents));
         dataBank = gameComponents.TryGet<DataBank>();
-        popupManager = gameComponents.TryGet<IGameplayPopups>() ?? new ComingSoonPopups(text => ShowMessage(text, 2f));
+        popupManager = gameComponents.TryGet<IGameplayPopups>() ?? new ComingSoonPopups(text => ShowMessage(text, 2f), Scene);
         if (popupManager is GameTemplate.Popups.PopupManager popups)
             popups.showMessage ??= text => ShowMessage(text, 2f);
         network = gameComponents.TryGet<INetworkReachability>();

@@ -3,6 +3,8 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Mathematics;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.UI.Gameplay;
@@ -61,9 +63,9 @@ public static class TopBarTemplates
         Divider(root.Node, CounterPitch / 2f);
 
         var groups = new List<Node>();
-        (controller.timeText, controller.timeImg) = Group(root.Node, "Time", "TIME", CounterPitch, withIcons ? UiIcons.Clock : null, groups);
-        (controller.scoreText, controller.scoreImg) = Group(root.Node, "Score", "SCORE", -CounterPitch, withIcons ? UiIcons.Star : null, groups);
-        (controller.movesText, controller.movesImg) = Group(root.Node, "Moves", "MOVES", 0f, withIcons ? UiIcons.Moves : null, groups);
+        (controller.timeText, controller.timeImg) = Group(root.Node, "Time", "TOP_TIME", CounterPitch, withIcons ? UiIcons.Clock : null, groups);
+        (controller.scoreText, controller.scoreImg) = Group(root.Node, "Score", "TOP_SCORE", -CounterPitch, withIcons ? UiIcons.Star : null, groups);
+        (controller.movesText, controller.movesImg) = Group(root.Node, "Moves", "TOP_MOVES", 0f, withIcons ? UiIcons.Moves : null, groups);
 
         if (!withTopper)
         {
@@ -107,7 +109,9 @@ public static class TopBarTemplates
         }
         else
         {
-            var label = UiFactory.Label(group.Node, "Label", caption, UiStyle.FontCaption, new Vector2(110f, Height), UiStyle.TextMuted, new Vector2(-61f, 0f));
+            var label = UiFactory.Label(group.Node, "Label", PopupTexts.Get(root.Scene, caption), UiStyle.FontCaption, new Vector2(110f, Height), UiStyle.TextMuted, new Vector2(-61f, 0f));
+            label.AutoShrink = true;
+            LocalizedText.Attach(label, caption);
             label.Bold = true;
             label.HorizontalAlign = TextAlign.End;
         }

@@ -1,0 +1,134 @@
+using System.Buffers.Binary;
+using SkiaSharp;
+using Solitaire.Desktop.Text;
+
+namespace Solitaire.Tests.Desktop;
+
+/// <summary>A test that needs a Japanese face on the machine (fonts-noto-cjk on Linux); skipped without one.</summary>
+public sealed class JapaneseFontFactAttribute : FactAttribute
+{
+    public JapaneseFontFactAttribute()
+    {
+        using var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Normal, ["ja"], '日');
+        if (face == null || !face.ContainsGlyph('日') || !face.ContainsGlyph('ス'))
+            Skip = "No installed font draws Japanese.";
+    }
+}
+
+public sealed class FontAtlasTests
+{
+    [Fact]
+    public void The_characters_of_a_language_are_its_texts_and_what_the_code_draws_itself()
+    {
+        var points = TextCodepoints.For(FontRequests.For("ja").Codepoints.Select(char.ConvertFromUtf32));
+        var request = FontRequests.For("ja");
+
+        Assert.Equal("ja", request.Language);
+        foreach (var c in "設定デイリー新規ヒント戻す手数時間スコア？！：")
+            Assert.Contains((int)c, request.Codepoints);
+        Assert.Contains(0x2660, request.Codepoints);
+        Assert.Contains('A', request.Codepoints);
+        Assert.DoesNotContain('\n', request.Codepoints);
+        Assert.Equal(request.Codepoints.Order(), request.Codepoints);
+        Assert.Equal(points, request.Codepoints);
+        // English asks for no Japanese, German for its umlauts and nothing more.
+        Assert.DoesNotContain((int)'設', FontRequests.For("en").Codepoints);
+        Assert.Contains((int)'ü', FontRequests.For("de").Codepoints);
+        Assert.DoesNotContain((int)'ã', FontRequests.For("de").Codepoints);
+    }
+
+    [Fact]
+    public void A_single_font_is_taken_as_it_is_and_a_collection_gives_the_font_asked_for()
+    {
+        var single = new byte[64];
+        BinaryPrimitives.WriteUInt32BigEndian(single, 0x00010000);
+        Assert.Same(single, FontCollection.Single(single, 0));
+        Assert.Null(FontCollection.Single(single, 1));
+        Assert.Null(FontCollection.Single(new byte[64], 0));
+
+        var collection = Collection(out var secondDirectory);
+        var font = FontCollection.Single(collection, 1)!;
+
+        Assert.Equal(collection.Length, font.Length);
+        Assert.Equal(collection.AsSpan(secondDirectory, 28).ToArray(), font.AsSpan(0, 28).ToArray());
+        Assert.Equal(0x4F54544Fu, BinaryPrimitives.ReadUInt32BigEndian(font));
+        // The table keeps its place, so its offset still points at its data.
+        var tableOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 8));
+        Assert.Equal("DATA2", System.Text.Encoding.ASCII.GetString(font, tableOffset, 5));
+        Assert.Null(FontCollection.Single(collection, 2));
+    }
+
+    [Fact]
+    public void A_collection_whose_directory_would_cover_a_table_is_refused()
+    {
+        var collection = Collection(out var secondDirectory);
+        // Point the second font's table at the start of the file, inside the region the copy would overwrite.
+        BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(secondDirectory + 12 + 8), 8);
+
+        Assert.Null(FontCollection.Single(collection, 1));
+    }
+
+    [JapaneseFontFact]
+    public void Japanese_texts_find_a_face_for_every_character_and_draw_every_glyph()
+    {
+        var request = FontRequests.For("ja");
+        using var matcher = new SkiaFontMatcher();
+
+        foreach (var bold in new[] { false, true })
+        {
+            var plan = matcher.Plan(request.Codepoints, bold, ["ja"]);
+            Assert.Empty(plan.Missing);
+            Assert.Equal(request.Codepoints.Count, plan.GlyphCount);
+
+            var atlas = AtlasBuilder.Build(plan, 32);
+            Assert.NotNull(atlas);
+            try
+            {
+                Assert.Equal(request.Codepoints.Count, atlas.GlyphCount);
+                for (var i = 0; i < atlas.GlyphCount; i++)
+                {
+                    var codepoint = atlas.CodepointAt(i);
+                    if (char.IsWhiteSpace((char)codepoint))
+                        continue;
+                    var rec = atlas.RectAt(i);
+                    Assert.True(rec.X + rec.Width <= atlas.Image.Width && rec.Y + rec.Height <= atlas.Image.Height);
+                    Assert.True(atlas.HasInk(i), $"U+{codepoint:X4} left no ink in the atlas");
+                }
+                // The atlas is packed to its glyphs, not rounded up to a power of two on both sides.
+                Assert.True(atlas.Image.Width * (long)atlas.Image.Height < 1024 * 1024);
+            }
+            finally
+            {
+                atlas.Free();
+            }
+        }
+    }
+
+    // A collection of two fonts of one table each: header, two directories, then the two tables' data.
+    private static byte[] Collection(out int secondDirectory)
+    {
+        const int directory = 12 + 16;
+        var header = 12 + 4 * 2;
+        var first = header;
+        secondDirectory = first + directory;
+        var data1 = secondDirectory + directory;
+        var data2 = data1 + 8;
+        var bytes = new byte[data2 + 8];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, 0x74746366);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12), (uint)first);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), (uint)secondDirectory);
+        foreach (var (at, table) in new[] { (first, data1), (secondDirectory, data2) })
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(at), 0x4F54544F);
+            BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(at + 4), 1);
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(at + 12), 0x43464620); // "CFF "
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(at + 12 + 8), (uint)table);
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(at + 12 + 12), 5);
+        }
+        System.Text.Encoding.ASCII.GetBytes("DATA1").CopyTo(bytes, data1);
+        System.Text.Encoding.ASCII.GetBytes("DATA2").CopyTo(bytes, data2);
+        return bytes;
+    }
+}
