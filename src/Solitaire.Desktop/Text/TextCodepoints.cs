@@ -5,7 +5,10 @@ namespace Solitaire.Desktop.Text;
 /// <summary>The characters an atlas needs: what the code draws itself, and every character of the language's texts.</summary>
 internal static class TextCodepoints
 {
-    /// <summary>Printable ASCII (numbers, names typed by the game) and the symbols the code draws: suits, stars, arrows.</summary>
+    /// <summary>
+    /// Printable ASCII and Latin-1 (numbers, and names the game shows that no table holds: a folder in the save-problem
+    /// notice, a player's own words) and the symbols the code draws: suits, stars, arrows.
+    /// </summary>
     public static readonly IReadOnlyList<int> Always = BuildAlways();
 
     public static int[] For(IEnumerable<string> texts)
@@ -23,7 +26,9 @@ internal static class TextCodepoints
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++)
             list.Add(c);
-        list.AddRange([0xA0, 0xA9, 0xB7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
+        for (var c = 0xA0; c <= 0xFF; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
         for (var c = 0x2660; c <= 0x2667; c++)
             list.Add(c);
         return list.ToArray();

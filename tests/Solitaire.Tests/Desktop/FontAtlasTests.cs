@@ -31,10 +31,12 @@ public sealed class FontAtlasTests
         Assert.DoesNotContain('\n', request.Codepoints);
         Assert.Equal(request.Codepoints.Order(), request.Codepoints);
         Assert.Equal(points, request.Codepoints);
-        // English asks for no Japanese, German for its umlauts and nothing more.
+        // English asks for no Japanese; every language has Latin-1 (a folder name such as "José" in a notice), and
+        // German its umlauts, but nothing past Latin-1 that its texts do not use.
         Assert.DoesNotContain((int)'設', FontRequests.For("en").Codepoints);
+        Assert.Contains((int)'é', FontRequests.For("en").Codepoints);
         Assert.Contains((int)'ü', FontRequests.For("de").Codepoints);
-        Assert.DoesNotContain((int)'ã', FontRequests.For("de").Codepoints);
+        Assert.DoesNotContain((int)'ő', FontRequests.For("de").Codepoints);
     }
 
     [Fact]
