@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Solitaire.Game.Solitaire.Solver.Complete;
+
+/// <summary>
+/// Decides exactly whether a table can still be won, as this game plays it: draw-1 or draw-3 (the table's
+/// <see cref="GameState.cardsDrawn"/>), turn-backs without limit but never of a one-card waste, runs moved
+/// from any face-up card, foundation cards brought back down. It sees the face-down cards. A winnable verdict
+/// comes with the moves that win; unwinnable means every reachable position was seen. Each call keeps to its
+/// time limit and memory cap and answers undecided when one runs out.
+/// </summary>
+public static class CompleteSolver
+{
+    /// <summary>A second and a quarter of a gigabyte: what one check after a move may take.</summary>
+    public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
+
+    /// <summary>
+    /// Solves on a worker thread; the table is copied before this returns, so the caller may go on changing it.
+    /// Cancelling ends the task as cancelled.
+    /// </summary>
+    public static Task<SolveResult> SolveAsync(GameState position, SolverLimits? limits = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        var copy = new GameState(position);
+        return Task.Run(() => Solve(copy, limits, cancellation), cancellation);
+    }
+
+    /// <summary>Solves on the calling thread. Cancelling throws <see cref="OperationCanceledException"/>.</summary>
+    public static SolveResult Solve(GameState position, SolverLimits? limits = null, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(position);
+        var used = limits ?? DefaultLimits;
+        used.Validate();
+        var watch = Stopwatch.StartNew();
+        var start = PositionReader.TryRead(position, out var problem);
+        if (start == null)
+            return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
+
+        var search = new CompleteSearch(start, used);
+        var (verdict, limit, steps) = search.Run(cancellation);
+        var moves = verdict == SolverVerdict.Winnable
+            ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
+            : [];
+        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes, watch.Elapsed);
+    }
+}
