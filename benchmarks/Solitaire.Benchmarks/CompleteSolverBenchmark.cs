@@ -12,7 +12,8 @@ namespace Solitaire.Benchmarks;
 /// </summary>
 internal static class CompleteSolverBenchmark
 {
-    public const string Usage = "complete-solver options: --deals N (random deals per draw mode, default 1000), --limit-ms N (default 1000), --draw 1|3";
+    public const string Usage = "complete-solver options: --deals N (random deals per draw mode, default 1000), --limit-ms N (default 1000), --draw 1|3,\n"
+        + "                 --verbose (list the undecided deals)";
 
     private sealed record Side(int Winnable, int Unwinnable, int Undecided, Timings Ms, double PeakMb);
 

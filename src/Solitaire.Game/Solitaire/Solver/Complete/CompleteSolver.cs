@@ -11,7 +11,7 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 /// </summary>
 public static class CompleteSolver
 {
-    /// <summary>A second and a quarter of a gigabyte: what one check after a move may take.</summary>
+    /// <summary>One second and 256 MB: what one check after a move may take.</summary>
     public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
 
     /// <summary>
