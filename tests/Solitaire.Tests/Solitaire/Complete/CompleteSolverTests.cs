@@ -66,6 +66,16 @@ public sealed class CompleteSolverTests
         Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, result.Moves)));
     }
 
+    /// <summary>A deal whose win the depth-first search does not meet in a second: the design's search finds it, and it replays.</summary>
+    [Fact]
+    public void AWinFromTheDesignsSearchIsMadeOfLegalMoves()
+    {
+        var deal = SolverEquivalenceTests.RandomDeal(1_000_068, 1);
+        var result = CompleteSolver.Solve(deal, CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromSeconds(10) });
+        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
+        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, result.Moves)));
+    }
+
     /// <summary>The draw-1 winnable deck 104 dealt in draw-3 has no move but turning the stock.</summary>
     [Fact]
     public void ADealWithNoMoveButTheStockIsUnwinnableAndThePlainSearchAgrees()

@@ -25,6 +25,8 @@ internal sealed partial class CompleteSearch
     private int _logCount;
     private int _depth;
     private long _peakBytes;
+    private bool _started;
+    private int _sinceCheck;
 
     private struct Frame
     {
@@ -34,11 +36,12 @@ internal sealed partial class CompleteSearch
         public int LogStart;
     }
 
-    public CompleteSearch(Position position, SolverLimits limits)
+    /// <param name="reservedBytes">Memory of the cap kept back for other work of the same call.</param>
+    public CompleteSearch(Position position, SolverLimits limits, long reservedBytes = 0)
     {
         _position = position;
-        _limits = limits;
-        _visited = new VisitedSet(limits.MemoryCapBytes - StackBytes);
+        _limits = limits with { MemoryCapBytes = Math.Max(1, limits.MemoryCapBytes - reservedBytes) };
+        _visited = new VisitedSet(_limits.MemoryCapBytes - StackBytes);
     }
 
     public long PositionsSeen => _visited.Count;
@@ -49,19 +52,26 @@ internal sealed partial class CompleteSearch
 
     private long Bytes => _visited.Bytes + StackBytes;
 
-    /// <summary>The verdict, the limit that stopped the search if any, and on a win the moves from the start.</summary>
-    public (SolverVerdict Verdict, SolverLimit Limit, Step[] Solution) Run(CancellationToken cancellation)
+    /// <summary>
+    /// Searches for at most <paramref name="budget"/> more: the verdict, the limit that stopped the search if
+    /// any, and on a win the moves from the start. A search stopped by its budget goes on where it stopped
+    /// when run again.
+    /// </summary>
+    public (SolverVerdict Verdict, SolverLimit Limit, Step[] Solution) Run(TimeSpan budget, CancellationToken cancellation)
     {
         var watch = Stopwatch.StartNew();
         cancellation.ThrowIfCancellationRequested();
-        if (!ApplySafeMoves() || !TryAddKey(out var added))
-            return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
-        if (_position.IsWon || TryFinishOpenTable())
-            return Won();
-        if (!added || !PushFrame(0))
-            return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
+        if (!_started)
+        {
+            _started = true;
+            if (!ApplySafeMoves() || !TryAddKey(out var first))
+                return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
+            if (_position.IsWon || TryFinishOpenTable())
+                return Won();
+            if (!first || !PushFrame(0))
+                return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
+        }
 
-        var sinceCheck = 0;
         while (_depth > 0)
         {
             ref var frame = ref _frames[_depth - 1];
@@ -79,7 +89,7 @@ internal sealed partial class CompleteSearch
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (_position.IsWon || TryFinishOpenTable())
                 return Won();
-            if (!TryAddKey(out added))
+            if (!TryAddKey(out var added))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (!added)
             {
@@ -87,19 +97,33 @@ internal sealed partial class CompleteSearch
                 continue;
             }
 
-            if (++sinceCheck == CheckInterval)
-            {
-                sinceCheck = 0;
-                cancellation.ThrowIfCancellationRequested();
-                if (watch.Elapsed >= _limits.TimeLimit)
-                    return (SolverVerdict.Undecided, SolverLimit.TimeLimit, []);
-            }
-
             if (!PushFrame(mark))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
+            if (++_sinceCheck == CheckInterval)
+            {
+                _sinceCheck = 0;
+                cancellation.ThrowIfCancellationRequested();
+                if (watch.Elapsed >= budget)
+                    return (SolverVerdict.Undecided, SolverLimit.TimeLimit, []);
+            }
         }
 
         return (SolverVerdict.Unwinnable, SolverLimit.None, []);
+    }
+
+    /// <summary>The legal moves of the current table as the search would try them, without changing anything.</summary>
+    public Step[] LegalMoves()
+    {
+        var start = _moveCount;
+        if (!GenerateMoves())
+        {
+            _moveCount = start;
+            return [];
+        }
+
+        var moves = _moves.AsSpan(start, _moveCount - start).ToArray();
+        _moveCount = start;
+        return moves;
     }
 
     private (SolverVerdict, SolverLimit, Step[]) Won() => (SolverVerdict.Winnable, SolverLimit.None, _log.AsSpan(0, _logCount).ToArray());

@@ -11,6 +11,8 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 /// </summary>
 public static class CompleteSolver
 {
+    private static readonly TimeSpan FirstLook = TimeSpan.FromMilliseconds(50);
+
     /// <summary>One second and 256 MB: what one check after a move may take.</summary>
     public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
 
@@ -36,11 +38,25 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        var search = new CompleteSearch(start, used);
-        var (verdict, limit, steps) = search.Run(cancellation);
+        // A short look on its own first: most tables are settled in well under a millisecond. Then the design's
+        // search may hand over a win, and failing that the search goes on where it stopped.
+        var hintBytes = Math.Min(DesignHint.Bytes, used.MemoryCapBytes / 4);
+        var search = new CompleteSearch(start, used, hintBytes);
+        var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
+        if (verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit)
+        {
+            var hint = DesignHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
+            if (hint != null)
+                (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, hint);
+            else if (used.TimeLimit > watch.Elapsed)
+                (verdict, limit, steps) = search.Run(used.TimeLimit - watch.Elapsed, cancellation);
+        }
+
         var moves = verdict == SolverVerdict.Winnable
             ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
             : [];
         return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes, watch.Elapsed);
     }
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 }

@@ -5,7 +5,7 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // can move back and forth.
 internal sealed partial class Position
 {
-    /// <summary>Longest key: seven pile headers, every card once, the talon mask and the pointer.</summary>
+    /// <summary>Longest key: seven pile headers, every card once, the talon mask or count and the pointer.</summary>
     public const int MaxKeyLength = Piles * 3 + Cards.Count + 8 + 1;
 
     private readonly int[] _openPiles = new int[Piles];
@@ -15,7 +15,15 @@ internal sealed partial class Position
     /// other non-empty piles by their bottom card, then which stock and waste cards remain and the pointer.
     /// Foundations follow from the rest and are left out.
     /// </summary>
-    public int WriteKey(Span<byte> key)
+    public int WriteKey(Span<byte> key) => WriteKey(key, false);
+
+    /// <summary>
+    /// The key with the stock and waste cards written out instead of as a mask of the starting ones, so that
+    /// tables read from different starts compare.
+    /// </summary>
+    public int WriteTableKey(Span<byte> key) => WriteKey(key, true);
+
+    private int WriteKey(Span<byte> key, bool cardsOfTalon)
     {
         var length = 0;
         var open = 0;
@@ -47,9 +55,19 @@ internal sealed partial class Position
             length = WriteUp(_openPiles[k], key, length);
         }
 
-        var mask = _talonMask;
-        for (var b = 0; b < TalonSize; b += 8, mask >>= 8)
-            key[length++] = (byte)mask;
+        if (cardsOfTalon)
+        {
+            key[length++] = (byte)_talonCount;
+            _talon.AsSpan(0, _talonCount).CopyTo(key[length..]);
+            length += _talonCount;
+        }
+        else
+        {
+            var mask = _talonMask;
+            for (var b = 0; b < TalonSize; b += 8, mask >>= 8)
+                key[length++] = (byte)mask;
+        }
+
         key[length++] = (byte)CanonicalPointer();
         return length;
     }
