@@ -7,7 +7,7 @@ using Solitaire.Game.Solitaire.Solver.Complete;
 namespace Solitaire.Benchmarks;
 
 /// <summary>
-/// The complete solver on random deals with a time limit per deal, beside the design's search on the same deals:
+/// The complete solver on random deals with a time limit per deal, beside the best-first search on the same deals:
 /// decided share, time per deal and memory per search, per draw mode.
 /// </summary>
 internal static class CompleteSolverBenchmark
@@ -35,8 +35,8 @@ internal static class CompleteSolverBenchmark
         foreach (var drawMode in only is 1 or 3 ? new[] { only } : new[] { 1, 3 })
         {
             var complete = new List<double>(deals);
-            var design = new List<double>(deals);
-            int won = 0, lost = 0, open = 0, designWon = 0;
+            var bestFirst = new List<double>(deals);
+            int won = 0, lost = 0, open = 0, bestFirstWon = 0;
             long peak = 0;
             var solver = new Solver();
             for (var seed = 0; seed < deals; seed++)
@@ -55,19 +55,19 @@ internal static class CompleteSolverBenchmark
 
                 watch.Restart();
                 var heuristic = solver.IsDeckSolvable(deal, 150);
-                design.Add(watch.Elapsed.TotalMilliseconds);
+                bestFirst.Add(watch.Elapsed.TotalMilliseconds);
                 if (heuristic.solvable)
-                    designWon++;
+                    bestFirstWon++;
                 if (args.Contains("--verbose") && result.Verdict == SolverVerdict.Undecided)
-                    Console.WriteLine($"  seed {seed}: undecided after {result.PositionsSeen:N0} positions, {result.LimitReached}; the design's search {(heuristic.solvable ? "wins it" : "gives up")}");
+                    Console.WriteLine($"  seed {seed}: undecided after {result.PositionsSeen:N0} positions, {result.LimitReached}; the best-first search {(heuristic.solvable ? "wins it" : "gives up")}");
                 if (heuristic.solvable && result.Verdict == SolverVerdict.Unwinnable)
                 {
                     contradictions++;
-                    Console.WriteLine($"  seed {seed}: the design's search wins a deal called unwinnable");
+                    Console.WriteLine($"  seed {seed}: the best-first search wins a deal called unwinnable");
                 }
             }
 
-            Print(drawMode, deals, new Side(won, lost, open, Timings.Of(complete), peak / (1024.0 * 1024.0)), designWon, Timings.Of(design));
+            Print(drawMode, deals, new Side(won, lost, open, Timings.Of(complete), peak / (1024.0 * 1024.0)), bestFirstWon, Timings.Of(bestFirst));
         }
 
         return contradictions == 0 ? 0 : 1;
@@ -90,17 +90,17 @@ internal static class CompleteSolverBenchmark
         }
     }
 
-    private static void Print(int drawMode, int deals, Side complete, int designWon, Timings design)
+    private static void Print(int drawMode, int deals, Side complete, int bestFirstWon, Timings bestFirst)
     {
         string F(double v) => v.ToString("F3", CultureInfo.InvariantCulture);
         Console.WriteLine();
-        Console.WriteLine($"draw-{drawMode}                        complete        design");
-        Console.WriteLine($"  {"decided",-26} {(double)(complete.Winnable + complete.Unwinnable) / deals,12:P1} {(double)designWon / deals,12:P1}  (design: won only)");
-        Console.WriteLine($"  {"winnable / unwinnable",-26} {complete.Winnable,5} / {complete.Unwinnable,4} {designWon,12}");
+        Console.WriteLine($"draw-{drawMode}                        complete   best-first");
+        Console.WriteLine($"  {"decided",-26} {(double)(complete.Winnable + complete.Unwinnable) / deals,12:P1} {(double)bestFirstWon / deals,12:P1}  (best-first: wins only)");
+        Console.WriteLine($"  {"winnable / unwinnable",-26} {complete.Winnable,5} / {complete.Unwinnable,4} {bestFirstWon,12}");
         Console.WriteLine($"  {"undecided",-26} {complete.Undecided,12}");
-        Console.WriteLine($"  {"ms per deal, median",-26} {F(complete.Ms.Median),12} {F(design.Median),12}");
-        Console.WriteLine($"  {"ms per deal, p95",-26} {F(complete.Ms.P95),12} {F(design.P95),12}");
-        Console.WriteLine($"  {"ms per deal, max",-26} {F(complete.Ms.Max),12} {F(design.Max),12}");
+        Console.WriteLine($"  {"ms per deal, median",-26} {F(complete.Ms.Median),12} {F(bestFirst.Median),12}");
+        Console.WriteLine($"  {"ms per deal, p95",-26} {F(complete.Ms.P95),12} {F(bestFirst.P95),12}");
+        Console.WriteLine($"  {"ms per deal, max",-26} {F(complete.Ms.Max),12} {F(bestFirst.Max),12}");
         Console.WriteLine($"  {"peak MB per search",-26} {complete.PeakMb,12:F1}");
     }
 

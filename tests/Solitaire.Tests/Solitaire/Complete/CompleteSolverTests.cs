@@ -66,9 +66,9 @@ public sealed class CompleteSolverTests
         Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, result.Moves)));
     }
 
-    /// <summary>A deal whose win the depth-first search does not meet in a second: the design's search finds it, and it replays.</summary>
+    /// <summary>A deal whose win the depth-first search does not meet in a second: the best-first search finds it, and it replays.</summary>
     [Fact]
-    public void AWinFromTheDesignsSearchIsMadeOfLegalMoves()
+    public void AWinFromTheBestFirstSearchIsMadeOfLegalMoves()
     {
         var deal = SolverEquivalenceTests.RandomDeal(1_000_068, 1);
         var result = CompleteSolver.Solve(deal, CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromSeconds(10) });

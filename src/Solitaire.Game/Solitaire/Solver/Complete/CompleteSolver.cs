@@ -38,14 +38,14 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        // A short look on its own first: most tables are settled in well under a millisecond. Then the design's
+        // A short look on its own first: most tables are settled in well under a millisecond. Then the best-first
         // search may hand over a win, and failing that the search goes on where it stopped.
-        var hintBytes = Math.Min(DesignHint.Bytes, used.MemoryCapBytes / 4);
+        var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 4);
         var search = new CompleteSearch(start, used, hintBytes);
         var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
         if (verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit)
         {
-            var hint = DesignHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
+            var hint = BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
             if (hint != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, hint);
             else if (used.TimeLimit > watch.Elapsed)

@@ -1,20 +1,18 @@
-using Solitaire.Game.Solitaire.Solver;
-
 namespace Solitaire.Game.Solitaire.Solver.Complete;
 
 /// <summary>
-/// The design's best-first search often finds a win quickly where a depth-first search wanders. Its win is a
+/// The best-first search of <see cref="Solver"/> often finds a win quickly where a depth-first search wanders. Its win is a
 /// chain of tables; each link is matched by one or two of this solver's own moves, so a win taken from it
 /// is made only of moves the search itself knows to be legal.
 /// </summary>
-internal static class DesignHint
+internal static class BestFirstHint
 {
     /// <summary>Most memory the hint takes out of one call's cap.</summary>
     public const long Bytes = 32L * 1024 * 1024;
 
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>The moves of a win from the start, or null when the design's search finds none or a link does not match.</summary>
+    /// <summary>The moves of a win from the start, or null when the best-first search finds none or a link does not match.</summary>
     public static Step[]? TryWin(GameState position, TimeSpan timeLeft, long bytes, CancellationToken cancellation)
     {
         if (timeLeft <= TimeSpan.Zero || bytes <= 0)
@@ -72,7 +70,7 @@ internal static class DesignHint
         return false;
     }
 
-    // The design's states keep visibility in pileViz; the cards' own flags may not say it.
+    // The best-first states keep visibility in pileViz; the cards' own flags may not say it.
     private static GameState WithFaces(SolverGameState link)
     {
         var state = new GameState(link);
