@@ -3,6 +3,7 @@ using Solitaire.Benchmarks;
 var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["solver"] = ("winnable-deck time, expansions per second and winnable share, plain and fast search side by side", SolverBenchmark.Run),
+    ["complete-solver"] = ("the complete solver's verdicts on random deals: decided share, time and memory, beside the best-first search", CompleteSolverBenchmark.Run),
     ["save"] = ("main-thread time and stored size of one save with a long history, and the file write after it", SaveBenchmark.Run),
     ["challenge"] = ("daily-challenge start on the solver path, from the request to the new and to the dealt table", ChallengeBenchmark.Run),
     ["table"] = ("frame cost with 52 cards on the table, tap-to-foundation round trip on the clock and in CPU", TableBenchmark.Run),
@@ -16,11 +17,12 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
 {
     Console.WriteLine("usage: Solitaire.Benchmarks <benchmark> [options]");
     foreach (var (name, entry) in benchmarks)
-        Console.WriteLine($"  {name,-10} {entry.Help}");
+        Console.WriteLine($"  {name,-16} {entry.Help}");
     Console.WriteLine();
     Console.WriteLine(SolverBenchmark.Usage);
     Console.WriteLine(PopupBenchmark.Usage);
     Console.WriteLine(ThemeBenchmark.Usage);
+    Console.WriteLine(CompleteSolverBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 

@@ -10,7 +10,11 @@ namespace Solitaire.Game.Solitaire.Deck;
 // Which 52 cards, in which order: a deck handed in, a winnable or predefined deck file, a shuffle, or a replay.
 public sealed partial class Deck
 {
+    /// <summary>Winnable decks proven in draw-1; the number after the prefix is the stored winnable index.</summary>
     public const string WinnableDeckPrefix = "WinnableDecks/wd_";
+
+    /// <summary>Winnable decks proven in draw-3, numbered like the draw-1 ones.</summary>
+    public const string WinnableDraw3DeckPrefix = "WinnableDecks/Draw3/wd_";
     public const string PredefinedDeckPrefix = "PredefinedDecks/pd_";
 
     // The deal the cards came from, for the player to see and replay; a restart keeps it with the cards.
@@ -55,13 +59,20 @@ public sealed partial class Deck
     {
         var store = dataBank!.Store;
         var k = store.GetInt(Const.PREFS_PD_WINNABLE_IDX, 0);
-        var cardsOfFile = LoadDeckFile(WinnableDeckPrefix + k.ToString(CultureInfo.InvariantCulture));
+        var cardsOfFile = LoadDeckFile(WinnableDeckPath(dataBank.drawMode, k));
         store.SetInt(Const.PREFS_PD_WINNABLE_IDX, k < Const.MAX_PD_WINNABLE_DECKS ? k + 1 : 0);
         if (cardsOfFile == null)
             return RandomDeal();
         dealDescription = "winnable deck wd_" + k.ToString(CultureInfo.InvariantCulture);
         return cardsOfFile;
     }
+
+    /// <summary>
+    /// The packaged winnable deck number <paramref name="k"/> for a draw mode: a deck won in draw-1 is not
+    /// always won in draw-3, so each mode deals from its own proven set.
+    /// </summary>
+    public static string WinnableDeckPath(int drawMode, int k) =>
+        (drawMode == 1 ? WinnableDeckPrefix : WinnableDraw3DeckPrefix) + k.ToString(CultureInfo.InvariantCulture);
 
     private CardLogic[] PredefinedOrRandomDeal()
     {

@@ -6,7 +6,8 @@ namespace Solitaire.Game.Solitaire.Solver;
 /// <summary>
 /// Decides whether a deal can be won by a best-first search that gives up when a block of
 /// expansions brings no better score, and makes winnable decks from a seed. "Not solvable" means the
-/// search gave up, not that no solution exists. Every call may be cancelled through its token: it then
+/// search gave up, not that no solution exists; a search that reaches its time limit or memory cap says so
+/// (<see cref="SolverSolution.Undecided"/>). Every call may be cancelled through its token: it then
 /// throws <see cref="OperationCanceledException"/> and hands back nothing. One instance serves one request.
 /// </summary>
 public sealed class Solver
@@ -16,6 +17,9 @@ public sealed class Solver
 
     /// <summary>The draw count of the last <see cref="GetWinnableDeckWithMoves"/> request.</summary>
     public int cardDrawMode;
+
+    /// <summary>Time limit and memory cap of every single search; a search that reaches one answers undecided.</summary>
+    public SolverLimits Limits { get; init; } = SolverLimits.Default;
 
     public Solver()
         : this(null)
@@ -40,12 +44,13 @@ public sealed class Solver
     {
         ArgumentNullException.ThrowIfNull(initGameState);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moduloCnt);
+        Limits.Validate();
 
         var search = Interlocked.Exchange(ref _idleSearch, null) ?? new FastSearch();
         try
         {
-            return search.Run(initGameState, moduloCnt, buildPath, cancellation)
-                ?? new PlainSolver(_seededRange).IsDeckSolvable(initGameState, moduloCnt, cancellation);
+            return search.Run(initGameState, moduloCnt, buildPath, Limits, cancellation)
+                ?? new PlainSolver(_seededRange) { Limits = Limits }.IsDeckSolvable(initGameState, moduloCnt, cancellation);
         }
         finally
         {

@@ -19,4 +19,10 @@ public sealed class SolverSolution
 
     /// <summary>On success of a search with moves: each state's move description in order, the first one empty.</summary>
     public List<string>? MovesDescription;
+
+    /// <summary>The limit that stopped the search; <see cref="SolverLimit.None"/> when it ended by its own rules.</summary>
+    public SolverLimit limitReached;
+
+    /// <summary>The search ran into its time limit or memory cap: "not solvable" then says nothing about the deal.</summary>
+    public bool Undecided => limitReached != SolverLimit.None;
 }

@@ -56,6 +56,9 @@ internal static class WinnableDeals
     public static void LogBrokenPath(int hash) =>
         Log.DebugError($"Solver error - no state with has {hash} found in FindMovesToSolve");
 
-    public static SolverSolution GaveUp(int movesAmount, Stopwatch watch) =>
-        new() { solvable = false, movesAmount = movesAmount, msDuration = watch.ElapsedMilliseconds };
+    public static SolverSolution GaveUp(int movesAmount, Stopwatch watch, SolverLimit limit = SolverLimit.None) =>
+        new() { solvable = false, movesAmount = movesAmount, msDuration = watch.ElapsedMilliseconds, limitReached = limit };
+
+    /// <summary>Expansions between two looks at the clock: often enough to stop near the limit, rare enough to cost nothing.</summary>
+    public const int ClockInterval = 256;
 }

@@ -31,11 +31,17 @@ internal sealed partial class FastSearch
     private int _best;
     private int _solvedId;
 
-    /// <summary>The search, or null when the starting table does not fit the packed form.</summary>
-    public SolverSolution? Run(GameState initGameState, int moduloCnt, bool buildPath, CancellationToken cancellation)
+    // No expansion keeps more successors than this: a few per pile and foundation for each waste top a draw shows.
+    private const int MaxSuccessorsPerExpansion = 4096;
+
+    /// <summary>
+    /// The search, or null when the starting table does not fit the packed form. It stops undecided when the
+    /// time limit passes or the next expansion could take the store past the memory cap.
+    /// </summary>
+    public SolverSolution? Run(GameState initGameState, int moduloCnt, bool buildPath, SolverLimits limits, CancellationToken cancellation)
     {
         var watch = Stopwatch.StartNew();
-        _store.Clear();
+        _store.Clear(limits.MemoryCapBytes);
         _visited.Clear();
         _open.Clear();
         _cardsDrawn = initGameState.cardsDrawn;
@@ -57,6 +63,10 @@ internal sealed partial class FastSearch
         while (_open.TryPop(out var id))
         {
             cancellation.ThrowIfCancellationRequested();
+            if (!_store.HasRoomFor(MaxSuccessorsPerExpansion))
+                return WinnableDeals.GaveUp(i, watch, SolverLimit.MemoryCap);
+            if (i % WinnableDeals.ClockInterval == 0 && watch.Elapsed >= limits.TimeLimit)
+                return WinnableDeals.GaveUp(i, watch, SolverLimit.TimeLimit);
             _store.Slot(id).CopyTo(_current);
             _store.Prefixes(id).CopyTo(_prefixes);
             _currentHash = _store.HashOf(id);

@@ -18,6 +18,12 @@ internal sealed class PlainSolver
 
     public int cardDrawMode;
 
+    // A class state holds 52 card records in lists plus its set entries: a rough, generous price per state.
+    private const int BytesPerState = 4096;
+
+    /// <summary>Time limit and memory cap of every single search; a search that reaches one answers undecided.</summary>
+    public SolverLimits Limits { get; init; } = SolverLimits.Default;
+
     public SolverSolution IsDeckSolvable(GameState initGameState, int moduloCnt, CancellationToken cancellation = default) =>
         Search(initGameState, moduloCnt, cancellation);
 
@@ -53,10 +59,12 @@ internal sealed class PlainSolver
         return new CardLogicsWithSolverSolution(found.Solution, found.Deck, cardsDrawn);
     }
 
-    private static SolverSolution Search(GameState initGameState, int moduloCnt, CancellationToken cancellation)
+    private SolverSolution Search(GameState initGameState, int moduloCnt, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(initGameState);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moduloCnt);
+        Limits.Validate();
+        var maxStates = Math.Max(1, Limits.MemoryCapBytes / BytesPerState);
         var watch = Stopwatch.StartNew();
         var start = new SolverGameState(initGameState);
         var open = new List<SolverGameState> { start };
@@ -69,6 +77,10 @@ internal sealed class PlainSolver
         while (open.Count > 0)
         {
             cancellation.ThrowIfCancellationRequested();
+            if (allStates.Count >= maxStates)
+                return WinnableDeals.GaveUp(i, watch, SolverLimit.MemoryCap);
+            if (i % WinnableDeals.ClockInterval == 0 && watch.Elapsed >= Limits.TimeLimit)
+                return WinnableDeals.GaveUp(i, watch, SolverLimit.TimeLimit);
             var current = open[^1];
             open.RemoveAt(open.Count - 1);
             foreach (var next in current.GetPossibleStates())

@@ -1,0 +1,58 @@
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Solver;
+using Solitaire.Game.Solitaire.Solver.Complete;
+
+namespace Solitaire.Tests.Solitaire.Complete;
+
+public sealed class CompleteSolverLimitTests
+{
+    // A draw-1 deal whose search runs for many seconds and millions of positions.
+    private static GameState HardDeal() => SolverEquivalenceTests.RandomDeal(HardSeed, 1);
+
+    private const int HardSeed = 1_000_003;
+
+    [Fact]
+    public void ASearchStopsAtItsMemoryCapUndecided()
+    {
+        var cap = 16L * 1024 * 1024;
+        var result = CompleteSolver.Solve(HardDeal(), new SolverLimits(TimeSpan.FromMinutes(5), cap));
+        Assert.Equal((SolverVerdict.Undecided, SolverLimit.MemoryCap), (result.Verdict, result.LimitReached));
+        Assert.InRange(result.PeakBytes, cap / 4, cap);
+        Assert.Empty(result.Moves);
+    }
+
+    [Fact]
+    public void ASearchStopsAtItsTimeLimitUndecided()
+    {
+        var result = CompleteSolver.Solve(HardDeal(), new SolverLimits(TimeSpan.FromMilliseconds(150), 1L << 34));
+        Assert.Equal((SolverVerdict.Undecided, SolverLimit.TimeLimit), (result.Verdict, result.LimitReached));
+        Assert.InRange(result.Elapsed, TimeSpan.FromMilliseconds(150), TimeSpan.FromSeconds(20));
+    }
+
+    [Fact]
+    public async Task SolvingRunsOnAWorkerAndLeavesTheTableAlone()
+    {
+        var deal = DealBuilder.Deal(new Solver().GetWinnableDeck(3, 3), 3);
+        var before = string.Join(",", deal.piles.SelectMany(p => p).Concat(deal.deck).Select(c => c.GetName()));
+        var caller = Environment.CurrentManagedThreadId;
+        var task = CompleteSolver.SolveAsync(deal, new SolverLimits(TimeSpan.FromSeconds(30), 256L * 1024 * 1024));
+        // The caller may change its table at once: the solver works on a copy.
+        deal.piles[0].Clear();
+        var result = await task;
+        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
+        deal.piles[0] = DealBuilder.Deal(new Solver().GetWinnableDeck(3, 3), 3).piles[0];
+        Assert.Equal(before, string.Join(",", deal.piles.SelectMany(p => p).Concat(deal.deck).Select(c => c.GetName())));
+        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, result.Moves)));
+        Assert.NotEqual(0, caller);
+    }
+
+    [Fact]
+    public async Task ACancelledSolveEndsCancelled()
+    {
+        using var source = new CancellationTokenSource();
+        var task = CompleteSolver.SolveAsync(HardDeal(), new SolverLimits(TimeSpan.FromMinutes(5), 1L << 34), source.Token);
+        source.CancelAfter(50);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => task);
+        Assert.True(task.IsCanceled);
+    }
+}
