@@ -1,3 +1,4 @@
+using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 
@@ -11,7 +12,7 @@ namespace Solitaire.Game.Commands;
 public sealed class CommandInvoker
 {
     /// <summary>The action-log code handed out for an undo.</summary>
-    public const string UndoActionLog = "3";
+    public const string UndoActionLog = Const.ACTION_LOG_UNDO;
 
     public Queue<Command> commandBuffer = new();
     public List<Command> commandHistory = new();
