@@ -25,7 +25,8 @@ public sealed class TableLayoutComponent : Component
     private Node? _waste;
     private IReadOnlyList<Node> _foundations = Array.Empty<Node>();
     private IReadOnlyList<Node> _piles = Array.Empty<Node>();
-    private bool _subscribed;
+    private DataBank? _followedBank;
+    private IDisposable? _handListener;
 
     /// <summary>The layout in effect; computed on demand before the component is in a scene.</summary>
     public TableLayout Current => _current ??= Compute();
@@ -54,6 +55,7 @@ public sealed class TableLayoutComponent : Component
         _waste = waste;
         _foundations = foundations ?? Array.Empty<Node>();
         _piles = piles ?? Array.Empty<Node>();
+        FollowHand();
         ApplyPlaces(Current);
     }
 
@@ -63,6 +65,7 @@ public sealed class TableLayoutComponent : Component
     /// <summary>Recomputes the layout and applies it.</summary>
     public void Refresh()
     {
+        FollowHand();
         var layout = Compute();
         _current = layout;
         if (_viewport != null)
@@ -86,12 +89,6 @@ public sealed class TableLayoutComponent : Component
         _viewport = RequiredScene.Services.TryGet<Viewport>();
         if (_viewport != null)
             _viewport.Changed += OnViewportChanged;
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-            EventManager.Subscribe<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
-        }
         Refresh();
     }
 
@@ -104,11 +101,20 @@ public sealed class TableLayoutComponent : Component
 
     protected override void OnDestroy()
     {
-        if (!_subscribed)
+        _handListener?.Dispose();
+        _handListener = null;
+        _followedBank = null;
+    }
+
+    // The setting tells its listeners once the whole game has heard of the change, so the table's mirror has
+    // flipped by then and the places are set once, on the right side. The bank may be handed in after enabling.
+    private void FollowHand()
+    {
+        if (ReferenceEquals(_followedBank, dataBank) || IsDestroyed)
             return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
-        EventManager.Unsubscribe<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
+        _handListener?.Dispose();
+        _followedBank = dataBank;
+        _handListener = dataBank?.LeftHandedModeSetting.Listen(_ => Refresh());
     }
 
     private TableLayout Compute()
@@ -129,15 +135,6 @@ public sealed class TableLayoutComponent : Component
             return;
         Refresh();
     }
-
-    private void OnGenericEvent(GenericEvent e)
-    {
-        if (e.eventName == Const.EV_CHANGE_LEFT_HANDED_MODE)
-            Refresh();
-    }
-
-    // The table's mirror may have flipped after the setting changed, so the places are set again.
-    private void OnLeftHandedModeChanged(EvChangeLeftHandedMode e) => Refresh();
 
     private void ApplyPlaces(TableLayout layout)
     {
