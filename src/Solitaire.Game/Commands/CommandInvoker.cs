@@ -20,12 +20,9 @@ public sealed class CommandInvoker
     public Command? cmdInProgress;
     public bool isLastCommandUndo;
 
-    private bool _subscribed;
-
     public CommandInvoker()
     {
         EventManager.Subscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
-        _subscribed = true;
     }
 
     /// <summary>Raised each time the queue has run empty, after <see cref="OnCommandsRunFinished"/>, with the history.</summary>
@@ -139,9 +136,8 @@ public sealed class CommandInvoker
     /// <summary>Called when the table is destroyed.</summary>
     public void Dispose()
     {
-        if (_subscribed)
-            EventManager.Unsubscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
-        _subscribed = false;
+        // Unsubscribing twice is harmless: the bus removes what it has.
+        EventManager.Unsubscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
         foreach (var command in commandBuffer)
             command.Dispose();
         foreach (var command in commandHistory)

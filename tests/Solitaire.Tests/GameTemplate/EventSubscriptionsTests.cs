@@ -13,7 +13,14 @@ public sealed class EventSubscriptionsTests
     {
         public List<int> Heard { get; } = new();
 
-        protected internal override void Awake() => this.Listen<EvProbe>(e => Heard.Add(e.value));
+        protected internal override void Awake() => Init();
+
+        // Set-up that a table runs again for every deal.
+        public void Init() => this.Listen<EvProbe>(OnProbe);
+
+        public void Stop() => this.StopListening<EvProbe>(OnProbe);
+
+        private void OnProbe(EvProbe e) => Heard.Add(e.value);
     }
 
     [Fact]
@@ -45,5 +52,22 @@ public sealed class EventSubscriptionsTests
 
         Assert.Empty(first.Heard);
         Assert.Equal([5], second.Heard);
+    }
+
+    [Fact]
+    public void Set_up_run_twice_hears_each_event_once_and_a_stopped_listener_can_listen_again()
+    {
+        var scene = new Scene();
+        _ = new HeadlessHost(scene);
+        var listener = scene.CreateNode("Listener").AddComponent<Listener>();
+
+        listener.Init();
+        EventManager.Broadcast(new EvProbe(1));
+        listener.Stop();
+        EventManager.Broadcast(new EvProbe(2));
+        listener.Init();
+        EventManager.Broadcast(new EvProbe(3));
+
+        Assert.Equal([1, 3], listener.Heard);
     }
 }

@@ -61,8 +61,6 @@ public sealed partial class Card : Component
     public bool isDragged;
     public CardBackEnum backEnum = CardBackEnum.mainBlue;
 
-    private bool _subscribed;
-
     /// <summary>Raised when the return after a refused drop has ended.</summary>
     public event Action? OnRevertCardCompleted;
 
@@ -110,12 +108,9 @@ public sealed partial class Card : Component
     {
         boxCollider2D ??= Node.GetComponent<BoxCollider2D>()!;
         TurnCollider(false);
-        EventManager.Subscribe<EvChangeCardBack>(OnChangeCardBack);
-        EventManager.Subscribe<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
-        _subscribed = true;
+        this.Listen<EvChangeCardBack>(OnChangeCardBack);
+        this.Listen<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
     }
-
-    protected override void OnDestroy() => Dispose();
 
     /// <summary>Called once by the stock when the table is set up; the card shows its back.</summary>
     public void Init(CardLogic cardLogic, string? cardFront, Canvas? canvas, Node? dragLayer, CardBackEnum cardback, bool isLeftHandedModeOn)
@@ -170,14 +165,11 @@ public sealed partial class Card : Component
         MirrorFront(on);
     }
 
-    /// <summary>Called when the table is destroyed.</summary>
+    /// <summary>Called when the table is destroyed: the card hears no more theme or hand changes.</summary>
     public void Dispose()
     {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvChangeCardBack>(OnChangeCardBack);
-        EventManager.Unsubscribe<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
+        this.StopListening<EvChangeCardBack>(OnChangeCardBack);
+        this.StopListening<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
     }
 
     private void OnChangeCardBack(EvChangeCardBack e) => OnDeckChanged(e.cardBackEnum);

@@ -18,8 +18,6 @@ public sealed class GameplayUI : Component
     public DataBank? dataBank;
     public INetworkReachability? network;
 
-    private bool _subscribed;
-
     /// <summary>
     /// Called by the game controller while it sets the table up; <paramref name="undo"/> is the command invoker's
     /// undo. Without a popup service the registry's is used, else placeholders that only say the screen is coming.
@@ -32,18 +30,7 @@ public sealed class GameplayUI : Component
         this.hintManager = hintManager;
         this.dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
         network ??= GameplayRegistry.Find(Scene)?.TryGet<INetworkReachability>();
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
+        this.Listen<GenericEvent>(OnGenericEvent);
     }
 
     private void OnGenericEvent(GenericEvent e)
