@@ -22,24 +22,14 @@ public sealed partial class Card : Component
     /// <summary>Set while some card is dragged or returning; no second drag may begin.</summary>
     public static bool isAnyCardDragged;
 
-    // The card the player picked up, until it is placed or back home; other cards landing meanwhile keep the flag.
-    private static Card? s_inHand;
+    /// <summary>Clears the drag flag; each table's hand forgets its own card when it is dealt.</summary>
+    public static void ReleaseHand() => isAnyCardDragged = false;
 
-    /// <summary>Forgets any card in the player's hand (a new table starts with none).</summary>
-    public static void ReleaseHand()
-    {
-        s_inHand = null;
-        isAnyCardDragged = false;
-    }
+    /// <summary>The player's hand on this card's table; the deck hands every card of a table the same one.</summary>
+    public CardHand hand = new();
 
     /// <summary>Clears the drag flag unless another card is still in the player's hand.</summary>
-    private void LeaveHand()
-    {
-        if (s_inHand != null && s_inHand != this && !s_inHand.IsDestroyed)
-            return;
-        s_inHand = null;
-        isAnyCardDragged = false;
-    }
+    private void LeaveHand() => hand.Leave(this);
 
     public ImageDrawable front = null!;
     public ImageDrawable back = null!;
