@@ -25,8 +25,6 @@ public sealed class TableLayoutComponent : Component
     private Node? _waste;
     private IReadOnlyList<Node> _foundations = Array.Empty<Node>();
     private IReadOnlyList<Node> _piles = Array.Empty<Node>();
-    private DataBank? _followedBank;
-    private IDisposable? _handListener;
 
     /// <summary>The layout in effect; computed on demand before the component is in a scene.</summary>
     public TableLayout Current => _current ??= Compute();
@@ -55,7 +53,6 @@ public sealed class TableLayoutComponent : Component
         _waste = waste;
         _foundations = foundations ?? Array.Empty<Node>();
         _piles = piles ?? Array.Empty<Node>();
-        FollowHand();
         ApplyPlaces(Current);
     }
 
@@ -65,7 +62,6 @@ public sealed class TableLayoutComponent : Component
     /// <summary>Recomputes the layout and applies it.</summary>
     public void Refresh()
     {
-        FollowHand();
         var layout = Compute();
         _current = layout;
         if (_viewport != null)
@@ -85,10 +81,12 @@ public sealed class TableLayoutComponent : Component
 
     protected override void OnEnable()
     {
-        dataBank ??= GameplayRegistry.Find(Scene)?.TryGet<DataBank>();
-        _viewport = RequiredScene.Services.TryGet<Viewport>();
+        dataBank ??= this.FindService<DataBank>();
+        _viewport = this.FindService<Viewport>();
         if (_viewport != null)
             _viewport.Changed += OnViewportChanged;
+        this.Listen<GenericEvent>(OnGenericEvent);
+        this.Listen<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
         Refresh();
     }
 
@@ -99,28 +97,10 @@ public sealed class TableLayoutComponent : Component
         _viewport = null;
     }
 
-    protected override void OnDestroy()
-    {
-        _handListener?.Dispose();
-        _handListener = null;
-        _followedBank = null;
-    }
-
-    // The setting tells its listeners once the whole game has heard of the change, so the table's mirror has
-    // flipped by then and the places are set once, on the right side. The bank may be handed in after enabling.
-    private void FollowHand()
-    {
-        if (ReferenceEquals(_followedBank, dataBank) || IsDestroyed)
-            return;
-        _handListener?.Dispose();
-        _followedBank = dataBank;
-        _handListener = dataBank?.LeftHandedModeSetting.Listen(_ => Refresh());
-    }
-
     private TableLayout Compute()
     {
-        var width = _viewport?.PixelWidth ?? Scene?.Services.TryGet<Viewport>()?.PixelWidth ?? 1280;
-        var height = _viewport?.PixelHeight ?? Scene?.Services.TryGet<Viewport>()?.PixelHeight ?? 800;
+        var width = _viewport?.PixelWidth ?? this.FindService<Viewport>()?.PixelWidth ?? 1280;
+        var height = _viewport?.PixelHeight ?? this.FindService<Viewport>()?.PixelHeight ?? 800;
         return TableLayout.Compute(width, height, dataBank?.LeftHandedMode ?? false, _bannerHeight);
     }
 
@@ -135,6 +115,15 @@ public sealed class TableLayoutComponent : Component
             return;
         Refresh();
     }
+
+    private void OnGenericEvent(GenericEvent e)
+    {
+        if (e.eventName == Const.EV_CHANGE_LEFT_HANDED_MODE)
+            Refresh();
+    }
+
+    // The table's mirror may have flipped after the setting changed, so the places are set again.
+    private void OnLeftHandedModeChanged(EvChangeLeftHandedMode e) => Refresh();
 
     private void ApplyPlaces(TableLayout layout)
     {
