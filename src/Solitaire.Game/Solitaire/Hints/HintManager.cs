@@ -137,5 +137,5 @@ public sealed partial class HintManager : Component, IHintDisplay
     private GameComponents? Registry() =>
         solitaire?.componentProvider?.components
         ?? Node.GetComponentInParent<GameplayView>()?.gameComponents
-        ?? GameplayRegistry.Find(Scene);
+        ?? GameServices.Registry(Scene);
 }

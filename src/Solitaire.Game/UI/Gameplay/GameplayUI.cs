@@ -25,11 +25,11 @@ public sealed class GameplayUI : Component
     public void Init(Solitare? solitare, IGameplayPopups? popupManager, Action? undo, IHintDisplay? hintManager, DataBank dataBank)
     {
         this.solitare = solitare;
-        this.popupManager = popupManager ?? GameplayRegistry.Find(Scene)?.TryGet<IGameplayPopups>() ?? new ComingSoonPopups();
+        this.popupManager = popupManager ?? this.FindService<IGameplayPopups>() ?? new ComingSoonPopups();
         this.undo = undo;
         this.hintManager = hintManager;
         this.dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
-        network ??= GameplayRegistry.Find(Scene)?.TryGet<INetworkReachability>();
+        network ??= this.FindService<INetworkReachability>();
         this.Listen<GenericEvent>(OnGenericEvent);
     }
 

@@ -35,7 +35,7 @@ public sealed class LeftHandModeElementsChanger : Component
 
     protected override void Awake()
     {
-        dataBank ??= GameplayRegistry.Find(Scene)?.TryGet<DataBank>();
+        dataBank ??= this.FindService<DataBank>();
         this.Listen<GenericEvent>(OnGenericEvent);
     }
 
