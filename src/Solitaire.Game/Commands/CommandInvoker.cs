@@ -1,3 +1,4 @@
+using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 
@@ -11,7 +12,7 @@ namespace Solitaire.Game.Commands;
 public sealed class CommandInvoker
 {
     /// <summary>The action-log code handed out for an undo.</summary>
-    public const string UndoActionLog = "3";
+    public const string UndoActionLog = Const.ACTION_LOG_UNDO;
 
     public Queue<Command> commandBuffer = new();
     public List<Command> commandHistory = new();
@@ -19,12 +20,9 @@ public sealed class CommandInvoker
     public Command? cmdInProgress;
     public bool isLastCommandUndo;
 
-    private bool _subscribed;
-
     public CommandInvoker()
     {
         EventManager.Subscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
-        _subscribed = true;
     }
 
     /// <summary>Raised each time the queue has run empty, after <see cref="OnCommandsRunFinished"/>, with the history.</summary>
@@ -138,9 +136,8 @@ public sealed class CommandInvoker
     /// <summary>Called when the table is destroyed.</summary>
     public void Dispose()
     {
-        if (_subscribed)
-            EventManager.Unsubscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
-        _subscribed = false;
+        // Unsubscribing twice is harmless: the bus removes what it has.
+        EventManager.Unsubscribe<EvSyncCommandInvokerStatus>(OnStatusAsked);
         foreach (var command in commandBuffer)
             command.Dispose();
         foreach (var command in commandHistory)

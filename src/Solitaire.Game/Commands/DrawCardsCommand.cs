@@ -13,8 +13,8 @@ namespace Solitaire.Game.Commands;
 /// </summary>
 public sealed class DrawCardsCommand : Command
 {
-    public const string DrawAction = "0";
-    public const string TurnBackAction = "1";
+    public const string DrawAction = Const.ACTION_LOG_DRAW;
+    public const string TurnBackAction = Const.ACTION_LOG_DRAW_BACK_TO_DECK;
     public const float UndoSpeed = 0.25f;
     public const int TurnBackIq = -5;
 

@@ -152,8 +152,8 @@ public sealed class MoveCardCommand : Command
         source.AddCards(moving, UndoSpeed);
     }
 
-    /// <summary>"2" followed by the tags of the two places.</summary>
-    public override string GetActionLog() => "2" + (source?.ActionTag ?? "") + (dest?.ActionTag ?? "");
+    /// <summary>The move code followed by the tags of the two places.</summary>
+    public override string GetActionLog() => Const.ACTION_LOG_MOVE_O + (source?.ActionTag ?? "") + (dest?.ActionTag ?? "");
 
     public override void Dispose()
     {

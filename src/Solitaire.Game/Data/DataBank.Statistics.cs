@@ -1,4 +1,4 @@
-using System.Globalization;
+using Solitaire.Engine.Storage;
 using Solitaire.Game.DailyChallenges;
 using Solitaire.Game.Managers.Score;
 
@@ -7,19 +7,7 @@ namespace Solitaire.Game.Data;
 // Statistics, the rating prompt, the daily challenges and the update prompt.
 public sealed partial class DataBank
 {
-    private int _gamesWon;
-    private int _gamesPlayed;
-    private int _bestScore;
-    private int _bestMoves;
-    private int _bestTime;
-    private long _totalTime;
-    private bool _isAppRated;
-    private int _rateUsShowCount;
-    private int _rateUsShowLimit;
-    private bool _rateUsCoolDownStarted;
-    private int _rateUsShowCoolDown;
-    private bool _isDcFirstEnter = true;
-    private DateTime _optionalUpdateLastShowTime;
+    private readonly StatisticValues _statistics;
 
     /// <summary>Whole seconds of the running game already counted in <see cref="totalTime"/>.</summary>
     public long lastElapsedTime;
@@ -44,107 +32,66 @@ public sealed partial class DataBank
     /// <summary>The application was opened from a challenge notification.</summary>
     public bool openDailyChallengesAfterLaunch;
 
-    public int gamesWon => _gamesWon;
-    public int gamesPlayed => _gamesPlayed;
-    public int bestScore => _bestScore;
-    public int bestMoves => _bestMoves;
-    public int bestTime => _bestTime;
-    public long totalTime => _totalTime;
-    public bool isAppRated => _isAppRated;
-    public int rateUsShowCount => _rateUsShowCount;
-    public int rateUsShowLimit => _rateUsShowLimit;
-    public bool rateUsCoolDownStarted => _rateUsCoolDownStarted;
-    public int rateUsShowCoolDown => _rateUsShowCoolDown;
-    public bool isDcFirstEnter => _isDcFirstEnter;
-    public DateTime optionalUpdateLastShowTime => _optionalUpdateLastShowTime;
+    public int gamesWon => _statistics.GamesWon.Value;
+    public int gamesPlayed => _statistics.GamesPlayed.Value;
+    public int bestScore => _statistics.BestScore.Value;
+    public int bestMoves => _statistics.BestMoves.Value;
+    public int bestTime => _statistics.BestTime.Value;
+    public long totalTime => _statistics.TotalTime.Value;
+    public bool isAppRated => _statistics.IsAppRated.Value;
+    public int rateUsShowCount => _statistics.RateUsShowCount.Value;
+    public int rateUsShowLimit => _statistics.RateUsShowLimit.Value;
+    public bool rateUsCoolDownStarted => _statistics.RateUsCoolDownStarted.Value;
+    public int rateUsShowCoolDown => _statistics.RateUsShowCoolDown.Value;
+    public bool isDcFirstEnter => _statistics.IsDcFirstEnter.Value;
+    public DateTime optionalUpdateLastShowTime => _statistics.OptionalUpdateLastShowTime.Value;
 
-    public int GamesWon
-    {
-        get => _gamesWon;
-        set => _store.SetInt(Const.PREFS_GAMES_WON, _gamesWon = value);
-    }
-
-    public int GamesPlayed
-    {
-        get => _gamesPlayed;
-        set => _store.SetInt(Const.PREFS_GAMES_PLAYED, _gamesPlayed = value);
-    }
-
-    public int BestScore
-    {
-        get => _bestScore;
-        set => _store.SetInt(Const.PREFS_BEST_SCORE, _bestScore = value);
-    }
-
-    public int BestMoves
-    {
-        get => _bestMoves;
-        set => _store.SetInt(Const.PREFS_BEST_MOVES, _bestMoves = value);
-    }
+    public int GamesWon { get => gamesWon; set => _statistics.GamesWon.Set(value); }
+    public int GamesPlayed { get => gamesPlayed; set => _statistics.GamesPlayed.Set(value); }
+    public int BestScore { get => bestScore; set => _statistics.BestScore.Set(value); }
+    public int BestMoves { get => bestMoves; set => _statistics.BestMoves.Set(value); }
 
     /// <summary>Seconds of the fastest won game.</summary>
-    public int BestTime
-    {
-        get => _bestTime;
-        set => _store.SetInt(Const.PREFS_BEST_TIME, _bestTime = value);
-    }
+    public int BestTime { get => bestTime; set => _statistics.BestTime.Set(value); }
 
     /// <summary>
     /// Seconds of play over all games. Writers pass totalTime plus the running game's elapsed seconds; the part
     /// of this game counted before (<see cref="lastElapsedTime"/>) is taken off, so no second counts twice.
     /// </summary>
-    public long TotalTime
-    {
-        get => _totalTime;
-        set => _store.SetLong(Const.PREFS_TOTAL_TIME, _totalTime = value - lastElapsedTime);
-    }
+    public long TotalTime { get => totalTime; set => _statistics.TotalTime.Set(value - lastElapsedTime); }
 
-    public bool IsAppRated
-    {
-        get => _isAppRated;
-        set => SetBool(Const.PREFS_IS_APP_RATED, _isAppRated = value);
-    }
-
-    public int RateUsShowCount
-    {
-        get => _rateUsShowCount;
-        set => _store.SetInt(Const.PREFS_RATE_US_FREQUENCY, _rateUsShowCount = value);
-    }
-
-    public int RateUsShowLimit
-    {
-        get => _rateUsShowLimit;
-        set => _store.SetInt(Const.PREFS_RATE_US_LIMIT, _rateUsShowLimit = value);
-    }
-
-    public bool RateUsCoolDownStarted
-    {
-        get => _rateUsCoolDownStarted;
-        set => SetBool(Const.PREFS_RATE_US_COOLDOWN_STARTED, _rateUsCoolDownStarted = value);
-    }
+    public bool IsAppRated { get => isAppRated; set => _statistics.IsAppRated.Set(value); }
+    public int RateUsShowCount { get => rateUsShowCount; set => _statistics.RateUsShowCount.Set(value); }
+    public int RateUsShowLimit { get => rateUsShowLimit; set => _statistics.RateUsShowLimit.Set(value); }
+    public bool RateUsCoolDownStarted { get => rateUsCoolDownStarted; set => _statistics.RateUsCoolDownStarted.Set(value); }
 
     /// <summary>Runs counted since the rating cool-down started.</summary>
-    public int RateUsShowCoolDown
-    {
-        get => _rateUsShowCoolDown;
-        set => _store.SetInt(Const.PREFS_RATE_US_COOLDOWN, _rateUsShowCoolDown = value);
-    }
+    public int RateUsShowCoolDown { get => rateUsShowCoolDown; set => _statistics.RateUsShowCoolDown.Set(value); }
 
     /// <summary>The daily challenge screen has not been opened yet.</summary>
-    public bool IsDcFirstEnter
-    {
-        get => _isDcFirstEnter;
-        set => SetBool(Const.PREFS_IS_DC_FIRST_ENTER, _isDcFirstEnter = value);
-    }
+    public bool IsDcFirstEnter { get => isDcFirstEnter; set => _statistics.IsDcFirstEnter.Set(value); }
 
     /// <summary>When the optional-update prompt was last shown; stored as the decimal text of its ticks.</summary>
     public DateTime OptionalUpdateLastShowTime
     {
-        get => _optionalUpdateLastShowTime;
-        set
-        {
-            _optionalUpdateLastShowTime = value;
-            _store.SetString(Const.PREFS_LAST_OPTIONAL_UPDATE, value.Ticks.ToString(CultureInfo.InvariantCulture));
-        }
+        get => optionalUpdateLastShowTime;
+        set => _statistics.OptionalUpdateLastShowTime.Set(value);
+    }
+
+    private sealed class StatisticValues(IPreferenceStore store)
+    {
+        public readonly StoredSetting<int> GamesWon = StoredSetting.Int(store, Const.PREFS_GAMES_WON, 0);
+        public readonly StoredSetting<int> GamesPlayed = StoredSetting.Int(store, Const.PREFS_GAMES_PLAYED, 0);
+        public readonly StoredSetting<int> BestScore = StoredSetting.Int(store, Const.PREFS_BEST_SCORE, 0);
+        public readonly StoredSetting<int> BestMoves = StoredSetting.Int(store, Const.PREFS_BEST_MOVES, 0);
+        public readonly StoredSetting<int> BestTime = StoredSetting.Int(store, Const.PREFS_BEST_TIME, 0);
+        public readonly StoredSetting<long> TotalTime = StoredSetting.Long(store, Const.PREFS_TOTAL_TIME, 0);
+        public readonly StoredSetting<bool> IsAppRated = StoredSetting.Bool(store, Const.PREFS_IS_APP_RATED, false);
+        public readonly StoredSetting<int> RateUsShowCount = StoredSetting.Int(store, Const.PREFS_RATE_US_FREQUENCY, 0);
+        public readonly StoredSetting<int> RateUsShowLimit = StoredSetting.Int(store, Const.PREFS_RATE_US_LIMIT, 0);
+        public readonly StoredSetting<bool> RateUsCoolDownStarted = StoredSetting.Bool(store, Const.PREFS_RATE_US_COOLDOWN_STARTED, false);
+        public readonly StoredSetting<int> RateUsShowCoolDown = StoredSetting.Int(store, Const.PREFS_RATE_US_COOLDOWN, 0);
+        public readonly StoredSetting<bool> IsDcFirstEnter = StoredSetting.Bool(store, Const.PREFS_IS_DC_FIRST_ENTER, true);
+        public readonly StoredSetting<DateTime> OptionalUpdateLastShowTime = StoredSetting.Ticks(store, Const.PREFS_LAST_OPTIONAL_UPDATE, default);
     }
 }

@@ -14,6 +14,8 @@ public sealed partial class DataBank
     public DataBank(IPreferenceStore store)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
+        _settings = new SettingValues(store);
+        _statistics = new StatisticValues(store);
     }
 
     /// <summary>The preference store the data bank reads and writes.</summary>
@@ -24,8 +26,4 @@ public sealed partial class DataBank
 
     /// <summary>Applies finished background work (loading and storing JSON); call once per frame.</summary>
     public int Pump() => MainThread.Drain();
-
-    private static int ToStored(bool value) => value ? 1 : 0;
-
-    private void SetBool(string key, bool value) => _store.SetInt(key, ToStored(value));
 }

@@ -47,6 +47,7 @@ public sealed class Bootstrap : Component
 
         gameComponents = new GameComponents();
         componentProvider.components = gameComponents;
+        scene.Services.Add(gameComponents);
         if (!gameComponents.HasType(typeof(StateMachineUpdate)))
             gameComponents.Register(stateMachineUpdater);
         if (!gameComponents.HasType(typeof(DataBank)))

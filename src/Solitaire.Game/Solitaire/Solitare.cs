@@ -284,7 +284,7 @@ public sealed partial class Solitare : Component
     private GameComponents? FindRegistry() =>
         componentProvider?.components
         ?? Node.GetComponentInParent<GameplayView>()?.gameComponents
-        ?? GameplayRegistry.Find(Scene);
+        ?? GameServices.Registry(Scene);
 
     /// <summary>The theme button of the table: the theme preview, unless an automatic move runs.</summary>
     public void OpenThemeCustomization()

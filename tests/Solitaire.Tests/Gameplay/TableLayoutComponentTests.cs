@@ -66,4 +66,21 @@ public sealed class TableLayoutComponentTests : IDisposable
         Assert.Equal(TableLayout.Compute(800, 600).SpacingFor(6, 13), layout.SpacingFor(6, 13));
         Assert.IsType<Viewport>(kit.Scene.Services.Get<Viewport>());
     }
+
+    [Fact]
+    public void A_destroyed_layout_no_longer_follows_the_hand()
+    {
+        var kit = new GameplayTestKit();
+        var layout = kit.Node("Gameplay").AddComponent<TableLayoutComponent>();
+        layout.dataBank = kit.DataBank;
+        layout.Refresh();
+        var changes = 0;
+        layout.LayoutChanged += _ => changes++;
+
+        layout.Node.Destroy();
+        kit.Host.RunFrames(1);
+        kit.DataBank.LeftHandedMode = true;
+
+        Assert.Equal(0, changes);
+    }
 }

@@ -64,7 +64,7 @@ public abstract class FullscreenPopup : Popup
     public override void Show(object?[] data)
     {
         base.Show(data);
-        var registry = popupManager?.gameComponents ?? UI.Gameplay.GameplayRegistry.Find(Scene);
+        var registry = popupManager?.gameComponents ?? GameServices.Registry(Scene);
         dataBank = registry?.TryGet<DataBank>();
         var ads = dataBank?.adsConfigModel;
         var bannerOnlyOnTableau = ads?.bannerOnlyOnTableau == true;

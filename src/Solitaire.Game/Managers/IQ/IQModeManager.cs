@@ -30,8 +30,6 @@ public sealed class IQModeManager : Component, IIQModeScore
     /// <summary>Called when time lowered the rating, so the saved game carries it.</summary>
     public Action? OnSaveIQScore;
 
-    private bool _subscribed;
-
     public int IqScore
     {
         get => iqScore;
@@ -56,9 +54,8 @@ public sealed class IQModeManager : Component, IIQModeScore
         iqContaiener?.SetActive(dataBank.iqMode == 1);
         // The top bar is built into the same parent before the managers start; the label stays in front of it.
         iqContaiener?.SetAsLastSibling();
-        _subscribed = true;
-        EventManager.Subscribe<EvIQModeChanged>(OnIQModeChanged);
-        EventManager.Subscribe<EvAddIQ>(OnAddIQ);
+        this.Listen<EvIQModeChanged>(OnIQModeChanged);
+        this.Listen<EvAddIQ>(OnAddIQ);
     }
 
     public void SetScore(int score) => IqScore = score;
@@ -97,10 +94,8 @@ public sealed class IQModeManager : Component, IIQModeScore
     {
         if (timeManager != null)
             timeManager.OnTimeTick -= OnTimeTick;
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvIQModeChanged>(OnIQModeChanged);
-        EventManager.Unsubscribe<EvAddIQ>(OnAddIQ);
+        // Each Init subscribes afresh, behind the handlers that came since.
+        this.StopListening<EvIQModeChanged>(OnIQModeChanged);
+        this.StopListening<EvAddIQ>(OnAddIQ);
     }
 }

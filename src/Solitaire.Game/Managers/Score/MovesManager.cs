@@ -11,16 +11,11 @@ public sealed class MovesManager : Component
     public int movesCount;
     public UITopController? uITopController;
 
-    private bool _subscribed;
-
     public void Init(UITopController? uITopController)
     {
         this.uITopController = uITopController;
         uITopController?.SetMoves(movesCount);
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<EvAddMove>(OnAddMove);
+        this.Listen<EvAddMove>(OnAddMove);
     }
 
     public int GetMovesCount() => movesCount;
@@ -30,14 +25,6 @@ public sealed class MovesManager : Component
     {
         movesCount = Math.Max(0, moves);
         uITopController?.SetMoves(movesCount);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvAddMove>(OnAddMove);
     }
 
     private void OnAddMove(EvAddMove e)

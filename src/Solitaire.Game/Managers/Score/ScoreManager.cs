@@ -30,8 +30,6 @@ public sealed partial class ScoreManager : Component
     public DataBank? dataBank;
     public UITopController? uITopController;
 
-    private bool _subscribed;
-
     public void Init(DataBank dataBank, UITopController? uITopController)
     {
         this.dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
@@ -72,29 +70,12 @@ public sealed partial class ScoreManager : Component
         return (int)Math.Min(bonus, int.MaxValue);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
     private void Subscribe()
     {
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<EvDeckPass>(OnDeckPass);
-        EventManager.Subscribe<EvDeckPassUndo>(OnDeckPassUndo);
-        EventManager.Subscribe<EvUndo>(OnUndo);
-        EventManager.Subscribe<EvAddScore>(OnAddScore);
-        EventManager.Subscribe<EvAddScoreDelayed>(OnAddScoreDelayed);
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvDeckPass>(OnDeckPass);
-        EventManager.Unsubscribe<EvDeckPassUndo>(OnDeckPassUndo);
-        EventManager.Unsubscribe<EvUndo>(OnUndo);
-        EventManager.Unsubscribe<EvAddScore>(OnAddScore);
-        EventManager.Unsubscribe<EvAddScoreDelayed>(OnAddScoreDelayed);
+        this.Listen<EvDeckPass>(OnDeckPass);
+        this.Listen<EvDeckPassUndo>(OnDeckPassUndo);
+        this.Listen<EvUndo>(OnUndo);
+        this.Listen<EvAddScore>(OnAddScore);
+        this.Listen<EvAddScoreDelayed>(OnAddScoreDelayed);
     }
 }

@@ -25,8 +25,6 @@ public sealed class TimeManager : Component
     public UITopController? uITopController;
 
     private IPreferenceStore? _store;
-    private bool _listensForStart;
-    private bool _subscribed;
 
     /// <summary>Resets the clock; the saved time goes to the given store, else to the scene's preference store.</summary>
     public void Init(UITopController? uITopController, IPreferenceStore? store = null)
@@ -75,43 +73,17 @@ public sealed class TimeManager : Component
             scene.Frames.WakeIn((1f - timeElapsed % 1f) / scene.Time.TimeScale);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
+    // The start is heard once per game: each Init listens again, the first start stops listening.
     private void Subscribe()
     {
-        if (!_listensForStart)
-        {
-            _listensForStart = true;
-            EventManager.Subscribe<EvStartTimer>(OnStartTimer);
-        }
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<EvPauseTimer>(OnPauseTimer);
-        EventManager.Subscribe<EvUnPauseTimer>(OnUnPauseTimer);
-    }
-
-    private void Unsubscribe()
-    {
-        StopListeningForStart();
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvPauseTimer>(OnPauseTimer);
-        EventManager.Unsubscribe<EvUnPauseTimer>(OnUnPauseTimer);
-    }
-
-    private void StopListeningForStart()
-    {
-        if (!_listensForStart)
-            return;
-        _listensForStart = false;
-        EventManager.Unsubscribe<EvStartTimer>(OnStartTimer);
+        this.Listen<EvStartTimer>(OnStartTimer);
+        this.Listen<EvPauseTimer>(OnPauseTimer);
+        this.Listen<EvUnPauseTimer>(OnUnPauseTimer);
     }
 
     private void OnStartTimer(EvStartTimer e)
     {
-        StopListeningForStart();
+        this.StopListening<EvStartTimer>(OnStartTimer);
         timerStarted = true;
         timerRunning = true;
     }

@@ -44,8 +44,7 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         _dragOrigin = Node.LocalPosition;
         // The pointer has already gone the drag threshold: the card catches up at once.
         FollowPointer(eventData);
-        isAnyCardDragged = true;
-        s_inHand = this;
+        hand.Take(this);
         TableSounds.Play(TableSound.CARD_DRAG_BEGIN);
     }
 

@@ -22,24 +22,14 @@ public sealed partial class Card : Component
     /// <summary>Set while some card is dragged or returning; no second drag may begin.</summary>
     public static bool isAnyCardDragged;
 
-    // The card the player picked up, until it is placed or back home; other cards landing meanwhile keep the flag.
-    private static Card? s_inHand;
+    /// <summary>Clears the drag flag; each table's hand forgets its own card when it is dealt.</summary>
+    public static void ReleaseHand() => isAnyCardDragged = false;
 
-    /// <summary>Forgets any card in the player's hand (a new table starts with none).</summary>
-    public static void ReleaseHand()
-    {
-        s_inHand = null;
-        isAnyCardDragged = false;
-    }
+    /// <summary>The player's hand on this card's table; the deck hands every card of a table the same one.</summary>
+    public CardHand hand = new();
 
     /// <summary>Clears the drag flag unless another card is still in the player's hand.</summary>
-    private void LeaveHand()
-    {
-        if (s_inHand != null && s_inHand != this && !s_inHand.IsDestroyed)
-            return;
-        s_inHand = null;
-        isAnyCardDragged = false;
-    }
+    private void LeaveHand() => hand.Leave(this);
 
     public ImageDrawable front = null!;
     public ImageDrawable back = null!;
@@ -60,8 +50,6 @@ public sealed partial class Card : Component
     public Tween? flipAnim;
     public bool isDragged;
     public CardBackEnum backEnum = CardBackEnum.mainBlue;
-
-    private bool _subscribed;
 
     /// <summary>Raised when the return after a refused drop has ended.</summary>
     public event Action? OnRevertCardCompleted;
@@ -110,12 +98,9 @@ public sealed partial class Card : Component
     {
         boxCollider2D ??= Node.GetComponent<BoxCollider2D>()!;
         TurnCollider(false);
-        EventManager.Subscribe<EvChangeCardBack>(OnChangeCardBack);
-        EventManager.Subscribe<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
-        _subscribed = true;
+        this.Listen<EvChangeCardBack>(OnChangeCardBack);
+        this.Listen<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
     }
-
-    protected override void OnDestroy() => Dispose();
 
     /// <summary>Called once by the stock when the table is set up; the card shows its back.</summary>
     public void Init(CardLogic cardLogic, string? cardFront, Canvas? canvas, Node? dragLayer, CardBackEnum cardback, bool isLeftHandedModeOn)
@@ -170,14 +155,11 @@ public sealed partial class Card : Component
         MirrorFront(on);
     }
 
-    /// <summary>Called when the table is destroyed.</summary>
+    /// <summary>Called when the table is destroyed: the card hears no more theme or hand changes.</summary>
     public void Dispose()
     {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvChangeCardBack>(OnChangeCardBack);
-        EventManager.Unsubscribe<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
+        this.StopListening<EvChangeCardBack>(OnChangeCardBack);
+        this.StopListening<EvChangeLeftHandedMode>(OnChangeLeftHandedMode);
     }
 
     private void OnChangeCardBack(EvChangeCardBack e) => OnDeckChanged(e.cardBackEnum);

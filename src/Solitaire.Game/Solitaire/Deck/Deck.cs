@@ -29,6 +29,9 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
     /// <summary>Builds a card view under the stock.</summary>
     public Func<Node, Card> cardPrefab = Card.Create;
 
+    /// <summary>The player's hand on this table, shared by all its cards.</summary>
+    public CardHand Hand { get; } = new();
+
     /// <summary>Builds an extra card of the win animation.</summary>
     public Func<Node, CardWinAnimation> cardPrefabWinAnimation = CardWinAnimation.Create;
 
@@ -104,7 +107,7 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
             debugCards[0] = orderedDeck;
         firstDraw = true;
         // A new table has no card in anybody's hand, whatever the last table left behind.
-        Card.ReleaseHand();
+        Hand.Release();
 
         ChooseInitialCards(cardData, newGame, isGameWillBeLoaded);
         CreateCardViews(cardFactory, dragLayer, canvas);
@@ -187,6 +190,7 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
             card.Node.LocalPosition = Vector3.Zero;
             logic.faceUp = false;
             card.Init(logic, cardFactory.GetCardFrontSprite(logic), canvas, dragLayer, back, mirrored);
+            card.hand = Hand;
             card.location = this;
             card.MirrorFront(mirrored);
             cards.Add(card);

@@ -47,7 +47,6 @@ public sealed partial class HintManager : Component, IHintDisplay
     public List<HintCardCopy> clonedCards = new();
 
     private readonly Dictionary<ImageDrawable, Color4> _imageColors = new();
-    private bool _subscribed;
 
     /// <summary>True from a successful request until the last hint has played or the show was stopped.</summary>
     public bool IsDisplaying { get; private set; }
@@ -55,11 +54,8 @@ public sealed partial class HintManager : Component, IHintDisplay
     protected override void Awake()
     {
         gameMessageController ??= GameMessageController.Find(Scene);
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<EvNewState>(OnNewState);
-        EventManager.Subscribe<EvNoMoreMovesReset>(OnNoMoreMovesReset);
+        this.Listen<EvNewState>(OnNewState);
+        this.Listen<EvNoMoreMovesReset>(OnNoMoreMovesReset);
     }
 
     protected override void OnDestroy()
@@ -67,11 +63,6 @@ public sealed partial class HintManager : Component, IHintDisplay
         if (IsDisplaying)
             InterruptHintDisplay();
         DestroyCopies();
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvNewState>(OnNewState);
-        EventManager.Unsubscribe<EvNoMoreMovesReset>(OnNoMoreMovesReset);
     }
 
     /// <summary>Called by the game controller for every new table.</summary>
@@ -146,5 +137,5 @@ public sealed partial class HintManager : Component, IHintDisplay
     private GameComponents? Registry() =>
         solitaire?.componentProvider?.components
         ?? Node.GetComponentInParent<GameplayView>()?.gameComponents
-        ?? GameplayRegistry.Find(Scene);
+        ?? GameServices.Registry(Scene);
 }

@@ -185,7 +185,7 @@ public sealed partial class WinAnimationController : Component, IWinAnimation
     private GameComponents? Registry() =>
         solitare?.componentProvider?.components
         ?? Node.GetComponentInParent<GameplayView>()?.gameComponents
-        ?? GameplayRegistry.Find(Scene);
+        ?? GameServices.Registry(Scene);
 
     // A table taken away mid-celebration must not leave the shroud over the next one.
     protected override void OnDestroy()

@@ -26,16 +26,10 @@ public sealed class BottomBar : Component
 
     public DataBank? dataBank;
 
-    private bool _subscribed;
-
     public void Initialize(GameComponents? gameComponents)
     {
         dataBank ??= gameComponents?.TryGet<DataBank>();
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-        }
+        this.Listen<GenericEvent>(OnGenericEvent);
         newGameOnBottomBar?.SetAsLastSibling();
         if (dataBank?.bottomBarButtonsConfigModel != null)
             OrderButtons();
@@ -69,14 +63,6 @@ public sealed class BottomBar : Component
         BottomBarButtons.Hint => hintButton,
         _ => null,
     };
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
-    }
 
     private void OnGenericEvent(GenericEvent e)
     {

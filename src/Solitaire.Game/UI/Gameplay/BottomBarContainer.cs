@@ -39,7 +39,7 @@ public sealed class BottomBarContainer : Component
         if (_initialized)
             return;
         _initialized = true;
-        gameComponents ??= GameplayRegistry.Find(Scene);
+        gameComponents ??= GameServices.Registry(Scene);
         dataBank ??= gameComponents?.TryGet<DataBank>();
         popupManager ??= gameComponents?.TryGet<IGameplayPopups>();
         network ??= gameComponents?.TryGet<INetworkReachability>();

@@ -6,17 +6,5 @@ namespace Solitaire.Game.UI.Gameplay;
 /// <summary>Finds the shared registry of a scene for screen components that are not handed it.</summary>
 internal static class GameplayRegistry
 {
-    public static GameComponents? Find(Scene? scene)
-    {
-        scene ??= ActiveScene.Current;
-        if (scene == null)
-            return null;
-        foreach (var node in scene.Root.Children)
-        {
-            var bootstrap = node.GetComponent<Bootstrap>();
-            if (bootstrap?.gameComponents != null)
-                return bootstrap.gameComponents;
-        }
-        return null;
-    }
+    public static GameComponents? Find(Scene? scene) => GameServices.Registry(scene ?? ActiveScene.Current);
 }

@@ -18,8 +18,6 @@ public sealed class GameplayUI : Component
     public DataBank? dataBank;
     public INetworkReachability? network;
 
-    private bool _subscribed;
-
     /// <summary>
     /// Called by the game controller while it sets the table up; <paramref name="undo"/> is the command invoker's
     /// undo. Without a popup service the registry's is used, else placeholders that only say the screen is coming.
@@ -27,23 +25,12 @@ public sealed class GameplayUI : Component
     public void Init(Solitare? solitare, IGameplayPopups? popupManager, Action? undo, IHintDisplay? hintManager, DataBank dataBank)
     {
         this.solitare = solitare;
-        this.popupManager = popupManager ?? GameplayRegistry.Find(Scene)?.TryGet<IGameplayPopups>() ?? new ComingSoonPopups();
+        this.popupManager = popupManager ?? this.FindService<IGameplayPopups>() ?? new ComingSoonPopups();
         this.undo = undo;
         this.hintManager = hintManager;
         this.dataBank = dataBank ?? throw new ArgumentNullException(nameof(dataBank));
-        network ??= GameplayRegistry.Find(Scene)?.TryGet<INetworkReachability>();
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
+        network ??= this.FindService<INetworkReachability>();
+        this.Listen<GenericEvent>(OnGenericEvent);
     }
 
     private void OnGenericEvent(GenericEvent e)

@@ -15,8 +15,6 @@ public sealed class LeftHandModeElementsChanger : Component
     public bool _sendEventsAfterChangingSides;
     public DataBank? dataBank;
 
-    private bool _subscribed;
-
     /// <summary>Hands the changer the data bank when the registry cannot (tests, or before start-up).</summary>
     public void Init(DataBank dataBank) => this.dataBank = dataBank;
 
@@ -37,17 +35,8 @@ public sealed class LeftHandModeElementsChanger : Component
 
     protected override void Awake()
     {
-        dataBank ??= GameplayRegistry.Find(Scene)?.TryGet<DataBank>();
-        _subscribed = true;
-        EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
+        dataBank ??= this.FindService<DataBank>();
+        this.Listen<GenericEvent>(OnGenericEvent);
     }
 
     private void OnGenericEvent(GenericEvent e)

@@ -33,7 +33,6 @@ public sealed class UITopInitializer : Component
 
     private UITopController? _created;
     private bool _mirrorsWithHand;
-    private bool _subscribed;
 
     public UITopController? Created => _created;
 
@@ -85,7 +84,7 @@ public sealed class UITopInitializer : Component
         if (themeButton != null)
             (themeButton.Node.GetComponent<UI.Themes.ThemeTableauButtonController>()
                 ?? themeButton.Node.AddComponent<UI.Themes.ThemeTableauButtonController>()).Init(OpenTheme, dataBank);
-        Subscribe();
+        this.Listen<GenericEvent>(OnGenericEvent);
         return _created;
     }
 
@@ -108,14 +107,6 @@ public sealed class UITopInitializer : Component
         "green" => controller.greenImages,
         _ => null,
     };
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
-    }
 
     private static void SetIcon(ImageDrawable? image, List<string?>? icons, int index)
     {
@@ -145,14 +136,6 @@ public sealed class UITopInitializer : Component
         if (!_mirrorsWithHand || dataBank == null)
             return;
         Node.LocalScale = Node.LocalScale with { X = dataBank.LeftHandedMode ? -1f : 1f };
-    }
-
-    private void Subscribe()
-    {
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<GenericEvent>(OnGenericEvent);
     }
 
     private void OnGenericEvent(GenericEvent e)

@@ -25,7 +25,6 @@ public sealed class TableLayoutComponent : Component
     private Node? _waste;
     private IReadOnlyList<Node> _foundations = Array.Empty<Node>();
     private IReadOnlyList<Node> _piles = Array.Empty<Node>();
-    private bool _subscribed;
 
     /// <summary>The layout in effect; computed on demand before the component is in a scene.</summary>
     public TableLayout Current => _current ??= Compute();
@@ -82,16 +81,12 @@ public sealed class TableLayoutComponent : Component
 
     protected override void OnEnable()
     {
-        dataBank ??= GameplayRegistry.Find(Scene)?.TryGet<DataBank>();
-        _viewport = RequiredScene.Services.TryGet<Viewport>();
+        dataBank ??= this.FindService<DataBank>();
+        _viewport = this.FindService<Viewport>();
         if (_viewport != null)
             _viewport.Changed += OnViewportChanged;
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-            EventManager.Subscribe<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
-        }
+        this.Listen<GenericEvent>(OnGenericEvent);
+        this.Listen<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
         Refresh();
     }
 
@@ -102,19 +97,10 @@ public sealed class TableLayoutComponent : Component
         _viewport = null;
     }
 
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
-        EventManager.Unsubscribe<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
-    }
-
     private TableLayout Compute()
     {
-        var width = _viewport?.PixelWidth ?? Scene?.Services.TryGet<Viewport>()?.PixelWidth ?? 1280;
-        var height = _viewport?.PixelHeight ?? Scene?.Services.TryGet<Viewport>()?.PixelHeight ?? 800;
+        var width = _viewport?.PixelWidth ?? this.FindService<Viewport>()?.PixelWidth ?? 1280;
+        var height = _viewport?.PixelHeight ?? this.FindService<Viewport>()?.PixelHeight ?? 800;
         return TableLayout.Compute(width, height, dataBank?.LeftHandedMode ?? false, _bannerHeight);
     }
 

@@ -24,7 +24,6 @@ public sealed class Shroud : Component, IPointerDownHandler, IKeyHandler
     /// <summary>The action for a press, as the last show gave it.</summary>
     public Action? clbk;
 
-    private bool _subscribed;
 
     /// <summary>True while presses are caught.</summary>
     public bool IsCatching => image != null && image.RaycastTarget;
@@ -45,20 +44,8 @@ public sealed class Shroud : Component, IPointerDownHandler, IKeyHandler
     protected override void Awake()
     {
         image ??= Node.GetRequiredComponent<ImageDrawable>();
-        if (_subscribed)
-            return;
-        _subscribed = true;
-        EventManager.Subscribe<EvShowShroud>(OnShowShroud);
-        EventManager.Subscribe<EvHideShroud>(OnHideShroud);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvShowShroud>(OnShowShroud);
-        EventManager.Unsubscribe<EvHideShroud>(OnHideShroud);
+        this.Listen<EvShowShroud>(OnShowShroud);
+        this.Listen<EvHideShroud>(OnHideShroud);
     }
 
     public void OnPointerDown(PointerEventData eventData)

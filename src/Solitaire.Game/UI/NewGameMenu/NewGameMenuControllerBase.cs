@@ -31,7 +31,6 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
     public event Action? OnRestartGameAction;
     public event Action? OnWinnableGameAction;
 
-    private bool _subscribed;
 
     public virtual void Init(GameComponents? gameComponents, Node canvasTransform, float bottomBarHeight)
     {
@@ -42,11 +41,7 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
         ReplyDeckButton?.OnClick.AddListener(RaiseRestart);
         WinnableButton?.OnClick.AddListener(RaiseWinnable);
         clearMenuButton?.OnClick.AddListener(CloseFromOutside);
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            EventManager.Subscribe<EvShowPopup>(OnShowPopup);
-        }
+        this.Listen<EvShowPopup>(OnShowPopup);
     }
 
     public abstract void ToggleNewGameBar(MENU_OPEN_STATE state, bool force, bool dismiss);
@@ -58,14 +53,6 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
     protected void RaiseRestart() => OnRestartGameAction?.Invoke();
 
     protected void RaiseWinnable() => OnWinnableGameAction?.Invoke();
-
-    protected override void OnDestroy()
-    {
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        EventManager.Unsubscribe<EvShowPopup>(OnShowPopup);
-    }
 
     private void OnShowPopup(EvShowPopup e) => ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, true, false);
 

@@ -29,17 +29,11 @@ public sealed class NewGameMenuOldController : NewGameMenuControllerBase, IKeyHa
 
     public event Action? OnTransitionFinished;
 
-    private bool _listensToHand;
-
     public override void Init(GameComponents? gameComponents, Node canvasTransform, float bottomBarHeight)
     {
         base.Init(gameComponents, canvasTransform, bottomBarHeight);
         this.bottomBarHeight = bottomBarHeight;
-        if (!_listensToHand)
-        {
-            _listensToHand = true;
-            EventManager.Subscribe<GenericEvent>(OnGenericEvent);
-        }
+        this.Listen<GenericEvent>(OnGenericEvent);
         Position();
         container?.SetActive(false);
         clearMenuButton?.Node.SetActive(false);
@@ -123,15 +117,6 @@ public sealed class NewGameMenuOldController : NewGameMenuControllerBase, IKeyHa
         }
         if (!inTransition && key is { Control: false, Alt: false } && focusGroup != null && focusGroup.HandleKey(key))
             eventData.Use();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!_listensToHand)
-            return;
-        _listensToHand = false;
-        EventManager.Unsubscribe<GenericEvent>(OnGenericEvent);
     }
 
     private void OnGenericEvent(GenericEvent e)

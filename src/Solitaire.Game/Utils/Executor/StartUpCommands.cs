@@ -16,49 +16,52 @@ public static class StartUpCommands
     public const float StartUpPauseSeconds = 0.2f;
 
     /// <summary>The fourteen start-up commands, in order, on an executor named "InitState".</summary>
-    public static Executor CreateInitExecutor(GameComponents gameComponents, Component host)
-    {
-        ArgumentNullException.ThrowIfNull(gameComponents);
-        ArgumentNullException.ThrowIfNull(host);
-        var executor = new Executor(InitStateExecutorName, host);
-        executor.AddCommand(new CmdInitFirebase(gameComponents));
-        executor.AddCommand(new CmdCheckSession(gameComponents));
-        executor.AddCommand(new CmdInitTracking(gameComponents));
-        executor.AddCommand(new CmdInitTestGroup(gameComponents));
-        executor.AddCommand(new CmdGetRemoteConfig(gameComponents));
-        executor.AddCommand(new CmdInitLocalNotifications(gameComponents));
-        executor.AddCommand(new CmdInitData(gameComponents.Get<DataBank>()));
-        executor.AddCommand(new CmdReadLegacyDb(gameComponents));
-        executor.AddCommand(new CmdInitCPE(gameComponents));
-        executor.AddCommand(new CmdCheckRateUSView(gameComponents));
-        executor.AddCommand(new CmdWaitForSeconds(StartUpPauseSeconds, host));
-        executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: false));
-        executor.AddCommand(new CmdInitInternalTracking(gameComponents));
-        executor.AddCommand(new CmdDisposeExecutor(executor));
-        return executor;
-    }
+    public static Executor CreateInitExecutor(GameComponents gameComponents, Component host) =>
+        Build(InitStateExecutorName, gameComponents, host, executor =>
+        {
+            executor.AddCommand(new CmdInitFirebase(gameComponents));
+            executor.AddCommand(new CmdCheckSession(gameComponents));
+            executor.AddCommand(new CmdInitTracking(gameComponents));
+            executor.AddCommand(new CmdInitTestGroup(gameComponents));
+            executor.AddCommand(new CmdGetRemoteConfig(gameComponents));
+            executor.AddCommand(new CmdInitLocalNotifications(gameComponents));
+            executor.AddCommand(new CmdInitData(gameComponents.Get<DataBank>()));
+            executor.AddCommand(new CmdReadLegacyDb(gameComponents));
+            executor.AddCommand(new CmdInitCPE(gameComponents));
+            executor.AddCommand(new CmdCheckRateUSView(gameComponents));
+            executor.AddCommand(new CmdWaitForSeconds(StartUpPauseSeconds, host));
+            executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: false));
+            executor.AddCommand(new CmdInitInternalTracking(gameComponents));
+        });
 
     /// <summary>
     /// The commands run after a focus regain with internet, on an executor named "OnFocusCommands": remote
     /// configuration, then the update check alone while an interstitial is on screen, else the app-open
     /// advertisement around the update check.
     /// </summary>
-    public static Executor CreateOnFocusExecutor(GameComponents gameComponents, Component host)
+    public static Executor CreateOnFocusExecutor(GameComponents gameComponents, Component host) =>
+        Build(OnFocusExecutorName, gameComponents, host, executor =>
+        {
+            executor.AddCommand(new CmdGetRemoteConfig(gameComponents));
+            if (gameComponents.Get<DataBank>().isIterstitialActive)
+            {
+                executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: true));
+            }
+            else
+            {
+                executor.AddCommand(new CmdShowAppOpenAd(gameComponents));
+                executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: true));
+                executor.AddCommand(new CmdWaitForAppOpenFinish(gameComponents));
+            }
+        });
+
+    // Every list runs on its host and ends by disposing its own executor.
+    private static Executor Build(string name, GameComponents gameComponents, Component host, Action<Executor> addCommands)
     {
         ArgumentNullException.ThrowIfNull(gameComponents);
         ArgumentNullException.ThrowIfNull(host);
-        var executor = new Executor(OnFocusExecutorName, host);
-        executor.AddCommand(new CmdGetRemoteConfig(gameComponents));
-        if (gameComponents.Get<DataBank>().isIterstitialActive)
-        {
-            executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: true));
-        }
-        else
-        {
-            executor.AddCommand(new CmdShowAppOpenAd(gameComponents));
-            executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: true));
-            executor.AddCommand(new CmdWaitForAppOpenFinish(gameComponents));
-        }
+        var executor = new Executor(name, host);
+        addCommands(executor);
         executor.AddCommand(new CmdDisposeExecutor(executor));
         return executor;
     }
