@@ -12,5 +12,7 @@ public static class PopupTemplates
         new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.TEMPLATE_POPUP_MULTIPAGE, TemplatePopupMultiPage.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.FEATURE_LOCKED_POPUP, FeatureLockedPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.HOUSE_AD_POPUP, Managers.Ads.House.HouseAdPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.CONSENT_POPUP, Managers.Ads.ConsentPopup.Create, PopupLook.Shadow),
     };
 }
