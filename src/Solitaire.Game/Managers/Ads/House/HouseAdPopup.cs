@@ -29,7 +29,7 @@ public sealed class HouseAdPopup : Popup
         popup.transitionType = TRANSITION_TYPE.FADE;
         var box = PopupLook.Card(popup.Node, Size).Node;
         popup.mark = UiFactory.Label(box, "Mark", MarkText, UiStyle.FontBody * 0.7f, new Vector2(300f, 40f), UiStyle.InkMuted,
-            new Vector2(-Size.X / 2f + 180f, Size.Y / 2f - 44f));
+            new Vector2(0f, Size.Y / 2f - 44f));
         popup.header = PopupLook.Title(box, "", Size.X - 160f, Size.Y / 2f - 130f);
         popup.body = PopupLook.Body(box, "", new Vector2(Size.X - 140f, 180f), 10f);
         popup.continueButton = PopupLook.Primary(box, "ContinueButton", "Continue", new Vector2(0, -Size.Y / 2f + 86f));
