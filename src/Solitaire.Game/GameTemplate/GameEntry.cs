@@ -32,6 +32,7 @@ public static class GameEntry
         LoaderStartUpViews.Register(scene, bootstrap.gameComponents);
         SoundManager.Create(scene, bootstrap.gameComponents);
         Managers.Ads.AdsLayer.Create(scene, bootstrap.gameComponents);
+        Managers.Update.ApplicationUpdateManager.Create(scene, bootstrap.gameComponents);
         return bootstrap;
     }
 }

@@ -14,5 +14,6 @@ public static class PopupTemplates
         new(PopupNames.POPUP.FEATURE_LOCKED_POPUP, FeatureLockedPopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.HOUSE_AD_POPUP, Managers.Ads.House.HouseAdPopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.CONSENT_POPUP, Managers.Ads.ConsentPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.UPDATE_POPUP, Managers.Update.UpdatePopup.Create, PopupLook.Shadow),
     };
 }
