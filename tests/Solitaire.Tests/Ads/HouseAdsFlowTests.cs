@@ -142,4 +142,31 @@ public sealed class HouseAdsFlowTests : IDisposable
         Assert.False(run.Network.IsBannerVisible);
         Assert.False(run.Bank.isIterstitialActive);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_information_popup_comes_before_the_first_game_after_installation_and_continue_starts_it(bool adsEnabled, bool shown)
+    {
+        var run = new Run(PrefsPath, adsEnabled);
+        run.ToTable();
+        if (run.Popups.GetLastVisiblePopup(PopupNames.POPUP.CONSENT_POPUP) is ConsentPopup consent)
+        {
+            run.Visible<ConsentPopup>(PopupNames.POPUP.CONSENT_POPUP);
+            run.Host.Tap(consent.agreeButton.Node);
+            run.Host.RunUntil(() => !run.Popups.IsAnyPopupVisible(), 600, "the consent dialog closes");
+        }
+        run.Bank.adsInfoPopupDataModel = new global::Solitaire.Game.Data.Serialize.AdsInfoPopupDataModel { adsInfoPopup = true };
+        run.Bank.isFreshInstallSession = true;
+        var firstTable = run.View.solitare;
+        EventManager.Broadcast(new GenericEvent(GameplayState.NewGameEvent));
+        if (shown)
+        {
+            var info = run.Visible<AdsInfoPopup>(PopupNames.POPUP.ADS_INFO_POPUP);
+            Assert.Same(firstTable, run.View.solitare);
+            run.Host.Tap(info.button.Node);
+        }
+        run.Host.RunUntil(() => run.View.solitare is { IsDestroyed: false } t && t != firstTable, 600, "a new deal");
+        Assert.True(run.Bank.isAdsInfoPopupShown);
+    }
 }

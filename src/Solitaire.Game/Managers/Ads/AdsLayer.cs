@@ -26,6 +26,7 @@ public static class AdsLayer
         gameComponents.Register(interstitials);
         gameComponents.Register(new AdsController());
         gameComponents.Register(new HouseAdsStartUpCommands(gameComponents));
+        gameComponents.Register(new PopupAdsInfoPopup(gameComponents));
         return manager;
     }
 }
