@@ -1,4 +1,3 @@
-using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.UI;
 using Solitaire.Game.GameTemplate;
@@ -140,6 +139,4 @@ public sealed partial class HouseAdNetwork : Component, IAdNetwork
 
     /// <summary>Reports a click on a panel (the panels have no link to follow).</summary>
     private void Click(AdFormat format, HouseAd ad) => Clicked?.Invoke(format, Info(format, "", ad));
-
-    private static Vector2 Pos(float x, float y) => new(x, y);
 }
