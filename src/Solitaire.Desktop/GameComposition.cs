@@ -33,6 +33,7 @@ internal static class GameComposition
         services.Add<IResourceProvider>(resources);
         services.Add(new Localizer(resources, LanguageSetting.Choose(options.Language, store)));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
+        services.Add<Solitaire.Game.Platform.IExternalOpener>(new Platform.DesktopOpener());
 
         if (options.WinPreview is { } kind)
             WinPreview.Install(scene, store, kind);

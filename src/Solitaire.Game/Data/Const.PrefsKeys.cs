@@ -87,4 +87,7 @@ public static partial class Const
     public const string PREFS_CPE_GAMES_WON_COUNTER = "PREFS_CPE_GAMES_WON_COUNTER";
     public const string LAST_PLAYED_WIN_ANIMATION = "WinAnimation";
     public const string PREFS_LANGUAGE = "PREFS_LANGUAGE";
+
+    /// <summary>The player's answer in the consent dialog: absent or 0 not asked, 1 agreed, 2 declined.</summary>
+    public const string PREFS_CONSENT_STATUS = "PREFS_CONSENT_STATUS";
 }

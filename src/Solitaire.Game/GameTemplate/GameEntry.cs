@@ -31,6 +31,8 @@ public static class GameEntry
         // Views, popups, sound and the loader overlay join the scene here, after Bootstrap.
         LoaderStartUpViews.Register(scene, bootstrap.gameComponents);
         SoundManager.Create(scene, bootstrap.gameComponents);
+        Managers.Ads.AdsLayer.Create(scene, bootstrap.gameComponents);
+        Managers.Update.ApplicationUpdateManager.Create(scene, bootstrap.gameComponents);
         return bootstrap;
     }
 }

@@ -127,6 +127,7 @@ public partial class GameplayState : State
             LoaderView.Hide(scene);
             _loaderShown = false;
         }
+        (applicationUpdateManager as Managers.Update.ApplicationUpdateManager)?.CheckUpdateSlider();
         Component? host = gameplayView ?? (Component?)gameComponents.TryGet<StateMachineUpdate>();
         if (host?.Scene == null)
             return;

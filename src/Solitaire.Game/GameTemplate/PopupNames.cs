@@ -28,5 +28,7 @@ public static class PopupNames
         FEATURE_LOCKED_POPUP,
         NOTIFICATIONS_SETTINGS_POPUP,
         AWESOME_NEW_POPUP,
+        HOUSE_AD_POPUP,
+        CONSENT_POPUP,
     }
 }

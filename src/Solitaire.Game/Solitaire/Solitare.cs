@@ -100,7 +100,7 @@ public sealed partial class Solitare : Component
     public ISaveGameProgress SaveGameProgressController => _saveGameProgressController;
 
     /// <summary>The screens shown after a won game.</summary>
-    public IPostGameplayScreens PostGameplayScreens => _postGameplayScreens ??= new YouWonScreens(this);
+    public IPostGameplayScreens PostGameplayScreens => _postGameplayScreens ??= AwesomeScreens.For(this);
 
     /// <summary>Sets the table up for a game: a fresh deal, a replay of the last one, or a restored save.</summary>
     public void Initialize(Canvas canvas, bool newGame, IAdsInterstitialsController? adsInterstitialsController, CardLogic[]? presetDeck)

@@ -69,6 +69,7 @@ public sealed class DialogTests : IDisposable
         _k.RunUntilGone(popup);
 
         _k.Kit.DataBank.adsConfigModel = new AdsConfigModel { placementBannerAll = true };
+        _k.Kit.DataBank.AdsEnabled = true;
         var withBanner = (FullscreenPopup)_k.Show(PopupNames.POPUP.SCORING_POPUP);
         Assert.Equal(-FullscreenPopup.TopWithAds, withBanner.AdsLayoutContainer.SizeDelta.Y, 1);
     }

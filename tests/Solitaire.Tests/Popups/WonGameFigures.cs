@@ -58,9 +58,21 @@ internal sealed class WonGameFigures
             Game.TapCard(card);
         }
         Game.WaitIdle();
+        CloseResults(s);
         Seconds = s.scoreContainer!.gameplayTime;
         return s;
     }
 
     public int FinalScore => PlayScore + PlayScore * 20 / Math.Max(1, Seconds < 2 ? 1 : Seconds);
+
+    // The player closes the results popup (with its close button, which starts nothing) to look at the table.
+    private void CloseResults(Solitare s)
+    {
+        if (s.PostGameplayScreens is not global::Solitaire.Game.UI.EndOfGame.AwesomeScreens screens)
+            return;
+        Game.Host.RunUntil(() => screens.Results?.Phase == global::Solitaire.Game.GameTemplate.Popups.PopupPhase.Shown, 600, "the results popup");
+        var results = screens.Results!;
+        Game.Host.Tap(results.closeButton!.Node);
+        Game.Host.RunUntil(() => results.Node.IsDestroyed, 600, "the results popup to close");
+    }
 }

@@ -358,7 +358,13 @@ public sealed class RandomKillRestoreTests : IDisposable
                + $"\nresult {record?.score} / {record?.movesCount} / {record?.gameplayTime}";
     }
 
-    private static bool ResultsShown(BootedGame game) => (game.Solitare.PostGameplayScreens as YouWonScreens)?.Panel?.IsVisible == true;
+    // The whole game shows the results popup; a table without the popup layer shows the plain panel.
+    private static bool ResultsShown(BootedGame game) => game.Solitare.PostGameplayScreens switch
+    {
+        AwesomeScreens screens => screens.Results?.Phase == global::Solitaire.Game.GameTemplate.Popups.PopupPhase.Shown,
+        YouWonScreens plain => plain.Panel?.IsVisible == true,
+        _ => false,
+    };
 
     /// <summary>The same deal on a fresh file, given the inputs one by one, each let settle, and never killed.</summary>
     private Progress Replay(CardLogic[] deal, int drawMode, int autoMoves, int autoComplete, List<PlayerAction> played, int seed)

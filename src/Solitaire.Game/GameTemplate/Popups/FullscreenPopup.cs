@@ -69,7 +69,8 @@ public abstract class FullscreenPopup : Popup
         var ads = dataBank?.adsConfigModel;
         var bannerOnlyOnTableau = ads?.bannerOnlyOnTableau == true;
         DebugUtils.Log("bannerOnlyOnTableau: " + bannerOnlyOnTableau);
-        _adsOn = !(ads?.placementBannerAll == true && bannerOnlyOnTableau);
+        // The banner band is kept only while the player has advertisements on.
+        _adsOn = dataBank?.adsEnabled == true && !(ads?.placementBannerAll == true && bannerOnlyOnTableau);
         ArrangeLayout(_adsOn);
         if (!_listening)
         {
@@ -108,7 +109,12 @@ public abstract class FullscreenPopup : Popup
 
     protected override void OnDestroy() => StopListening();
 
-    private void OnAdsEnabled(EvAdsEnabled e) => ArrangeLayout(_adsOn);
+    private void OnAdsEnabled(EvAdsEnabled e)
+    {
+        var ads = dataBank?.adsConfigModel;
+        _adsOn = e.adsEnabled && !(ads?.placementBannerAll == true && ads.bannerOnlyOnTableau);
+        ArrangeLayout(_adsOn);
+    }
 
     private void StopListening()
     {

@@ -17,5 +17,13 @@ public static class PopupTemplates
         new(PopupNames.POPUP.BACKGROUND_CUSTOMIZATION_POPUP, BackgroundCustomizationPopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.CARDBACK_CUSTOMIZATION_POPUP, CardBackCustomizationPopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.CARDFRONT_CUSTOMIZATION_POPUP, CardFrontCustomizationPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.HOUSE_AD_POPUP, Managers.Ads.House.HouseAdPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.CONSENT_POPUP, Managers.Ads.ConsentPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.UPDATE_POPUP, Managers.Update.UpdatePopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.ADS_INFO_POPUP, Managers.Ads.AdsInfoPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.AWESOME_POPUP, UI.EndOfGame.AwesomePopup.CreateClassic, PopupLook.Shadow),
+        new(PopupNames.POPUP.AWESOME_REFRESHED_POPUP, UI.EndOfGame.AwesomePopup.CreateRefreshed, PopupLook.Shadow),
+        new(PopupNames.POPUP.AWESOME_TRUMPET_POPUP, UI.EndOfGame.AwesomePopup.CreateTrumpet, PopupLook.Shadow),
+        new(PopupNames.POPUP.AWESOME_NEW_POPUP, UI.EndOfGame.AwesomePopup.CreateNew, PopupLook.Shadow),
     };
 }

@@ -49,9 +49,10 @@ public static class StartUpCommands
             }
             else
             {
-                executor.AddCommand(new CmdShowAppOpenAd(gameComponents));
+                var appOpen = new Managers.Ads.AdAppOpenController(gameComponents, executor, Managers.Ads.AdAppOpenController.APP_OPEN_SOURCE.RESUME);
+                executor.AddCommand(new CmdShowAppOpenAd(appOpen));
                 executor.AddCommand(new CmdCheckUpdate(gameComponents, onFocus: true));
-                executor.AddCommand(new CmdWaitForAppOpenFinish(gameComponents));
+                executor.AddCommand(new CmdWaitForAppOpenFinish(gameComponents, appOpen));
             }
         });
 

@@ -1,22 +1,31 @@
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Ads;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
 /// <summary>Focus-regain command: shows the resume-time app-open advertisement when its rules allow, and succeeds at once.</summary>
 public sealed class CmdShowAppOpenAd : ExecutorCommand
 {
-    private GameComponents? _gameComponents;
+    private AdAppOpenController? _controller;
 
-    public CmdShowAppOpenAd(GameComponents gameComponents)
+    public CmdShowAppOpenAd(AdAppOpenController controller)
     {
-        _gameComponents = gameComponents ?? throw new ArgumentNullException(nameof(gameComponents));
+        _controller = controller ?? throw new ArgumentNullException(nameof(controller));
     }
+
+    /// <summary>A controller of its own, with no flow to keep waiting: it never starts an advertisement.</summary>
+    public CmdShowAppOpenAd(GameComponents gameComponents)
+        : this(new AdAppOpenController(gameComponents, null, AdAppOpenController.APP_OPEN_SOURCE.RESUME))
+    {
+    }
+
+    public AdAppOpenController Controller => _controller ?? throw new ObjectDisposedException(nameof(CmdShowAppOpenAd));
 
     public override void Execute()
     {
-        // Succeeds at once until app-open advertisements exist; the resume placement check and show go here.
+        Controller.ShowAd();
         NotifySuccess();
     }
 
-    public override void Dispose() => _gameComponents = null;
+    public override void Dispose() => _controller = null;
 }
