@@ -32,6 +32,7 @@ internal static class GameComposition
         services.Add<IResourceProvider>(resources);
         services.Add(new Localizer(resources, options.Language));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
+        services.Add<Solitaire.Game.Platform.IPlatformShell>(new Platform.DesktopShell());
 
         if (options.WinPreview is { } kind)
             WinPreview.Install(scene, store, kind);

@@ -1,3 +1,4 @@
+using Solitaire.Game.UI.Settings;
 using Solitaire.Game.UI.Statistics;
 
 namespace Solitaire.Game.GameTemplate.Popups;
@@ -12,5 +13,7 @@ public static class PopupTemplates
         new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.TEMPLATE_POPUP_MULTIPAGE, TemplatePopupMultiPage.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.FEATURE_LOCKED_POPUP, FeatureLockedPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.SETTINGS_POPUP, SettingsPopup.Create),
+        new(PopupNames.POPUP.NOTIFICATIONS_SETTINGS_POPUP, NotificationSettingPopup.Create, PopupLook.Shadow),
     };
 }
