@@ -30,7 +30,8 @@ internal static class GameComposition
         services.Add<IPreferenceStore>(store);
         var resources = new EmbeddedResourceProvider(typeof(DataBank).Assembly);
         services.Add<IResourceProvider>(resources);
-        services.Add(new Localizer(resources, options.Language));
+        // The language given on the command line wins over the one chosen in the settings.
+        services.Add(new Localizer(resources, options.Language ?? LanguageSetting.Stored(store)));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
         services.Add<Solitaire.Game.Platform.IPlatformShell>(new Platform.DesktopShell());
 

@@ -22,11 +22,16 @@ public sealed partial class SettingsPopup
 
     private IPlatformShell? Shell => Scene?.Services.TryGet<IPlatformShell>();
 
-    public void OnBackgroundThumbnail() => OpenTheme(PopupNames.POPUP.BACKGROUND_CUSTOMIZATION_POPUP);
+    // The theme preview's sources, as the preview reads its first datum.
+    public const int PreviewSourceBackground = 0;
+    public const int PreviewSourceCardBack = 1;
+    public const int PreviewSourceCardFront = 2;
 
-    public void OnCardFrontThumbnail() => OpenTheme(PopupNames.POPUP.CARDFRONT_CUSTOMIZATION_POPUP);
+    public void OnBackgroundThumbnail() => OpenTheme(PreviewSourceBackground);
 
-    public void OnCardBackThumbnail() => OpenTheme(PopupNames.POPUP.CARDBACK_CUSTOMIZATION_POPUP);
+    public void OnCardFrontThumbnail() => OpenTheme(PreviewSourceCardFront);
+
+    public void OnCardBackThumbnail() => OpenTheme(PreviewSourceCardBack);
 
     public void OnRate() => Popups?.Show(PopupNames.POPUP.RATE_US_POPUP, true);
 
@@ -63,14 +68,14 @@ public sealed partial class SettingsPopup
 
     public void OnEnableNotifications() => Popups?.Show(PopupNames.POPUP.NOTIFICATIONS_SETTINGS_POPUP, "settings");
 
-    private void OpenTheme(PopupNames.POPUP popup)
+    private void OpenTheme(int source)
     {
         if (FeatureGate.RefuseWhenLockedOffline("theme", dataBank, _network, Popups))
             return;
-        // Until the theme screens are there the settings stay open and the player is told so.
-        if (popupManager?.IsRegistered(popup) == true)
+        // Until the theme preview is there the settings stay open and the player is told so.
+        if (popupManager?.IsRegistered(PopupNames.POPUP.PREVIEW_POPUP) == true)
             popupManager.CloseAll();
-        Popups?.Show(popup);
+        Popups?.Show(PopupNames.POPUP.PREVIEW_POPUP, source);
     }
 
     private void OpenLink(string link)
