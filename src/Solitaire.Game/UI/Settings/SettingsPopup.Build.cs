@@ -40,7 +40,6 @@ public sealed partial class SettingsPopup
         popup.SwitchRow<GameplayAnimationsPlayerPrefsController>(rows, "GameplayAnimations", T("SETTINGS_GAMEPLAY_ANIMATIONS"));
         popup.SwitchRow<WinAnimationsPlayerPrefsController>(rows, "WinAnimations", T("SETTINGS_WIN_ANIMATIONS"));
 
-        rows.Section("LanguageTitle", T("SETTINGS_LANGUAGE"));
         popup.BuildLanguageRow(rows.Row("Language", T("SETTINGS_LANGUAGE")).Node);
 
         rows.Section("AdsTitle", T("SETTINGS_ADS"));
@@ -54,11 +53,11 @@ public sealed partial class SettingsPopup
         inner.Action(enable.Node, "EnableButton", T("SETTINGS_ENABLE")).OnClick.AddListener(popup.OnEnableNotifications);
 
         rows.Section("AboutTitle", T("SETTINGS_ABOUT"));
-        popup.LinkRow(rows, "Rate", T("SETTINGS_RATE"), popup.OnRate);
-        popup.LinkRow(rows, "Share", T("SETTINGS_SHARE"), popup.OnShare);
-        popup.LinkRow(rows, "Contact", T("SETTINGS_CONTACT"), popup.OnContactUs);
-        popup.LinkRow(rows, "Privacy", T("SETTINGS_PRIVACY"), popup.OnPrivacyPolicy);
-        popup.LinkRow(rows, "Terms", T("SETTINGS_TERMS"), popup.OnTermsOfService);
+        popup.LinkRow(rows, "Rate", T("SETTINGS_RATE"), T("SETTINGS_RATE_BUTTON"), popup.OnRate);
+        popup.LinkRow(rows, "Share", T("SETTINGS_SHARE"), T("SETTINGS_SHARE_BUTTON"), popup.OnShare);
+        popup.LinkRow(rows, "Contact", T("SETTINGS_CONTACT"), T("SETTINGS_CONTACT_BUTTON"), popup.OnContactUs);
+        popup.LinkRow(rows, "Privacy", T("SETTINGS_PRIVACY"), T("SETTINGS_OPEN_BUTTON"), popup.OnPrivacyPolicy);
+        popup.LinkRow(rows, "Terms", T("SETTINGS_TERMS"), T("SETTINGS_OPEN_BUTTON"), popup.OnTermsOfService);
         popup.versionText = rows.Caption("Version", "");
 
         popup.scrollView.ContentHeight = rows.Height + 10f;
@@ -127,10 +126,10 @@ public sealed partial class SettingsPopup
         return strip.Node.GetRequiredComponent<RectTransform>();
     }
 
-    private void LinkRow(SettingsRowBuilder rows, string name, string label, Action onClick)
+    private void LinkRow(SettingsRowBuilder rows, string name, string label, string action, Action onClick)
     {
         var strip = rows.Row(name, label);
-        var button = rows.Action(strip.Node, name + "Button", "›", 90f);
+        var button = rows.Action(strip.Node, name + "Button", action, 170f);
         button.OnClick.AddListener(onClick);
     }
 }
