@@ -126,6 +126,10 @@ public sealed class SettingsControlsTests : IDisposable
         SettingsScreen.Tap(game, popup, popup.scrollView.Content.Node.Find("Share")!.Find("ShareButton")!);
 
         Assert.Equal(["Play with me! https://solitaire.example/get"], _shell.Clipboard);
+        Assert.True(popup.notice.Node.ActiveInHierarchy);
+        Assert.Contains("clipboard", popup.notice.Text, StringComparison.Ordinal);
+        game.Host.RunSeconds(SettingsPopup.NoticeSeconds + 0.1f);
+        Assert.False(popup.notice.Node.ActiveInHierarchy);
         var shared = Assert.Single(_tracking, t => t.trackingEvent == "shareApp");
         Assert.Equal("Settings", shared.parameters!["location"]);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Localization;
-using Solitaire.Engine.Logging;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
@@ -84,16 +83,15 @@ public sealed partial class SettingsPopup
             Tell("SETTINGS_LINK_FAILED");
     }
 
+    public const float NoticeSeconds = 2.5f;
+
+    // The table's message line lies under this screen, so the screen tells the player itself.
     private void Tell(string term)
     {
-        try
-        {
-            popupManager?.showMessage?.Invoke(SettingsTexts.Get(Scene, term));
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The settings could not show a message: {e.Message}");
-        }
+        notice.Text = SettingsTexts.Get(Scene, term);
+        notice.Node.Parent!.SetActive(true);
+        StopRoutine(_noticeHide);
+        _noticeHide = DelayedCall(NoticeSeconds, () => notice.Node.Parent?.SetActive(false), realtime: true);
     }
 
     private void BuildLanguageRow(Node row)

@@ -61,6 +61,13 @@ public sealed partial class SettingsPopup
         popup.versionText = rows.Caption("Version", "");
 
         popup.scrollView.ContentHeight = rows.Height + 10f;
+
+        var plate = PopupLook.Plate(popup.content.Node, "Notice", new Vector2(SettingsRowBuilder.RowWidth, 56f), UiStyle.Ink, UiStyle.RadiusRow, Vector2.Zero);
+        plate.RaycastTarget = false;
+        plate.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(0.5f, 0f), new Vector2(SettingsRowBuilder.RowWidth, 56f), new Vector2(0f, 34f));
+        popup.notice = UiFactory.Label(plate.Node, "Text", "", UiStyle.FontBody * 0.8f, new Vector2(SettingsRowBuilder.RowWidth - 30f, 56f), UiStyle.Paper);
+        popup.notice.AutoShrink = true;
+        plate.Node.SetActive(false);
         return popup;
     }
 

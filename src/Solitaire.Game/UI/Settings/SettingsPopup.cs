@@ -29,6 +29,9 @@ public sealed partial class SettingsPopup : FullscreenPopup
 
     public ScrollView scrollView = null!;
 
+    /// <summary>A short line over the bottom of the list: what a share or a link came to.</summary>
+    public TextDrawable notice = null!;
+
     /// <summary>Every setting controller of the rows, handed the data bank when the screen shows.</summary>
     public readonly List<PlayerPrefsController> controllers = new();
     public readonly List<DefaultUiSwitch> switches = new();
@@ -36,6 +39,7 @@ public sealed partial class SettingsPopup : FullscreenPopup
     public MultipleToggleGroup? languageGroup;
 
     private bool _subscribed;
+    private Engine.Routines.Routine? _noticeHide;
     private INetworkReachability? _network;
 
     public override void Show(object?[] data)
