@@ -3,6 +3,7 @@ using Solitaire.Game.UI.Settings;
 
 namespace Solitaire.Tests.SettingsScreens;
 
+[Collection("EventBus")]
 public sealed class SafeLinkTests
 {
     [Theory]
