@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
     ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
     ["themes"] = ("theme switch with all 52 fronts repainted, and the frame cost while the live preview is open", ThemeBenchmark.Run),
+    ["settings"] = ("opening the settings from the button, and the frame cost while they rest, a switch slides and the list scrolls", SettingsBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -23,6 +24,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
     Console.WriteLine(PopupBenchmark.Usage);
     Console.WriteLine(ThemeBenchmark.Usage);
     Console.WriteLine(CompleteSolverBenchmark.Usage);
+    Console.WriteLine(SettingsBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 

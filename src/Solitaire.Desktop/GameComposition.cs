@@ -34,6 +34,7 @@ internal static class GameComposition
         services.Add(new Localizer(resources, LanguageSetting.Choose(options.Language, store)));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
         services.Add<Solitaire.Game.Platform.IExternalOpener>(new Platform.DesktopOpener());
+        services.Add<Solitaire.Game.Platform.IPlatformShell>(new Platform.DesktopShell());
 
         if (options.WinPreview is { } kind)
             WinPreview.Install(scene, store, kind);

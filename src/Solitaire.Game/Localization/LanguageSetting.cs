@@ -24,6 +24,35 @@ public static class LanguageSetting
         return string.IsNullOrWhiteSpace(stored) ? null : stored.Trim();
     }
 
+    /// <summary>The shipped languages that have texts, English first: every text falls back to it.</summary>
+    public static List<string> Available(Localizer? localizer)
+    {
+        var list = new List<string> { Localizer.FallbackLanguage };
+        if (localizer == null)
+            return list;
+        foreach (var code in Shipped)
+            if (code != Localizer.FallbackLanguage && localizer.HasTable(code))
+                list.Add(code);
+        return list;
+    }
+
+    /// <summary>Stores the choice and hands it to the texts at once.</summary>
+    public static void Set(IPreferenceStore store, Localizer? localizer, string code)
+    {
+        store.SetString(Const.PREFS_LANGUAGE, code);
+        if (localizer != null)
+            localizer.Language = code;
+    }
+
+    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    {
+        ["en"] = "English", ["es"] = "Español", ["de"] = "Deutsch", ["fr"] = "Français", ["pt-BR"] = "Português (Brasil)",
+        ["ja"] = "日本語",
+    };
+
+    /// <summary>The language's own name ("Deutsch"), for the button that picks it.</summary>
+    public static string NativeName(string code) => Names.TryGetValue(code, out var name) ? name : code;
+
     /// <summary>Switches the scene's language and remembers it; false when the scene has no localizer.</summary>
     public static bool Change(Scene scene, string language)
     {

@@ -36,8 +36,13 @@ public sealed partial class Solitare
         return true;
     }
 
-    /// <summary>Click handler of the autocomplete button.</summary>
-    public void AutocompleteButtonHandler() => Autocomplete();
+    /// <summary>Click handler of the autocomplete button; refused while offline when remote configuration locks it.</summary>
+    public void AutocompleteButtonHandler()
+    {
+        if (UI.Gameplay.FeatureGate.RefuseWhenLockedOffline("autocomplete", dataBank, network, popupManager))
+            return;
+        Autocomplete();
+    }
 
     /// <summary>Starts autocomplete if the position allows it; while a command runs it starts when the queue is empty.</summary>
     public void Autocomplete()

@@ -1,3 +1,4 @@
+using Solitaire.Game.UI.Settings;
 using Solitaire.Game.UI.Statistics;
 using Solitaire.Game.UI.Themes;
 
@@ -25,5 +26,7 @@ public static class PopupTemplates
         new(PopupNames.POPUP.AWESOME_REFRESHED_POPUP, UI.EndOfGame.AwesomePopup.CreateRefreshed, PopupLook.Shadow),
         new(PopupNames.POPUP.AWESOME_TRUMPET_POPUP, UI.EndOfGame.AwesomePopup.CreateTrumpet, PopupLook.Shadow),
         new(PopupNames.POPUP.AWESOME_NEW_POPUP, UI.EndOfGame.AwesomePopup.CreateNew, PopupLook.Shadow),
+        new(PopupNames.POPUP.SETTINGS_POPUP, SettingsPopup.Create),
+        new(PopupNames.POPUP.NOTIFICATIONS_SETTINGS_POPUP, NotificationSettingPopup.Create, PopupLook.Shadow),
     };
 }

@@ -42,7 +42,9 @@ public sealed class LoaderStartUpViews : IStartUpViews
 
     public void InitPopupsAndSound(DataBank dataBank)
     {
-        PopupManager.Create(_scene, _gameComponents);
+        var popups = PopupManager.Create(_scene, _gameComponents);
+        // The theme preview switches the swipe detector on through the registry.
+        UI.Input.InputManager.Create(_scene, _gameComponents, popups);
         // The feature gates ask this when a feature is locked while offline.
         if (_gameComponents != null && !_gameComponents.HasType(typeof(INetworkReachability)))
             _gameComponents.Register(new InternetConnectionUtils());

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.UI.Gameplay;
+using Solitaire.Game.UI.Settings;
+
+namespace Solitaire.Benchmarks;
+
+/// <summary>
+/// The settings screen over a dealt table, headless: the CPU time from the settings button's event until the screen
+/// is shown, the frame cost (update and draw-list build) while it rests, while a switch slides and while the list
+/// scrolls.
+/// </summary>
+internal static class SettingsBenchmark
+{
+    public const string Usage = "settings options: --rounds N (opens, default 100), --frames N (frames measured per case, default 1200)";
+
+    private const float Step = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 100);
+        var frames = Option(args, "--frames", 1200);
+        if (rounds <= 0 || frames <= 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var bench = new Bench();
+        Console.WriteLine($"Settings: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens, {frames} frames per case");
+        Open(bench, 5);
+        var open = Open(bench, rounds);
+        Console.WriteLine($"open from the button's event to shown: median {open.Median:F3} ms, p95 {open.P95:F3} ms, max {open.Max:F3} ms");
+
+        var popup = bench.Show();
+        Report("frame while open, resting", Frames(bench, frames, null));
+        var sw = popup.switches[0];
+        Report("frame while a switch slides", Frames(bench, frames, i =>
+        {
+            if (i % 15 == 0)
+                sw.OnClick();
+        }));
+        Report("frame while the list scrolls", Frames(bench, frames, i => popup.scrollView.ScrollOffset = i % 120 * 10f));
+        return 0;
+    }
+
+    private static Timings Open(Bench bench, int rounds)
+    {
+        var times = new List<double>(rounds);
+        var watch = new Stopwatch();
+        for (var i = 0; i < rounds; i++)
+        {
+            watch.Restart();
+            var popup = bench.Show();
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            bench.Close(popup);
+        }
+        return Timings.Of(times);
+    }
+
+    private static Timings Frames(Bench bench, int frames, Action<int>? each)
+    {
+        var drawList = new DrawList();
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            each?.Invoke(i);
+            bench.Host.RunFrame();
+            drawList.Build(bench.Host.Scene.Root);
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return Timings.Of(times);
+    }
+
+    private static void Report(string what, Timings t) =>
+        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        if (index < 0 || index + 1 >= args.Length)
+            return fallback;
+        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
+    }
+
+    private sealed class Bench
+    {
+        private readonly DrawList _drawList = new();
+
+        public Bench()
+        {
+            EventManager.CleanUp();
+            var scene = new Scene();
+            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
+            EngineSystems.Install(scene);
+            Host = new HeadlessHost(scene, Step);
+            ActiveScene.Current = scene;
+            var components = new GameComponents();
+            components.Register(new DataBank(scene.Services.Get<IPreferenceStore>()));
+            Manager = PopupManager.Create(scene, components);
+            var view = GameplayView.Create(scene);
+            view.Init(components);
+            view.LoadGameplay(true, true, null);
+            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
+        }
+
+        public HeadlessHost Host { get; }
+        public PopupManager Manager { get; }
+
+        /// <summary>Presses settings as the bottom bar does and runs frames (drawing each) until the screen is shown.</summary>
+        public SettingsPopup Show()
+        {
+            EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsButtonClicked));
+            var popup = (SettingsPopup)Manager.GetLastVisiblePopup(PopupNames.POPUP.SETTINGS_POPUP)!;
+            while (popup.Phase != PopupPhase.Shown)
+            {
+                Host.RunFrame();
+                _drawList.Build(Host.Scene.Root);
+            }
+            return popup;
+        }
+
+        public void Close(SettingsPopup popup)
+        {
+            EventManager.Broadcast(new GenericEvent(GameplayEventNames.SettingsDoneButtonClicked));
+            RunUntil(() => popup.Node.IsDestroyed && !Manager.IsAnyPopupVisible());
+            Host.RunFrame();
+        }
+
+        public void RunUntil(Func<bool> condition)
+        {
+            for (var i = 0; i < 60 * 60 && !condition(); i++)
+                Host.RunFrame();
+            if (!condition())
+                throw new InvalidOperationException("The scene did not settle.");
+        }
+    }
+}
