@@ -1,3 +1,4 @@
+using Solitaire.Game.DailyChallenges.UI;
 using Solitaire.Game.UI.Statistics;
 
 namespace Solitaire.Game.GameTemplate.Popups;
@@ -12,5 +13,9 @@ public static class PopupTemplates
         new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.TEMPLATE_POPUP_MULTIPAGE, TemplatePopupMultiPage.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.FEATURE_LOCKED_POPUP, FeatureLockedPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_POPUP, DailyChallangesPopup.Create),
+        new(PopupNames.POPUP.DC_HELP_POPUP, TemplatePopupMultiPage.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, DailyChallengesWarningPopupNewGame.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE, DailyChallengesWarningPopupDrawMode.Create, PopupLook.Shadow),
     };
 }

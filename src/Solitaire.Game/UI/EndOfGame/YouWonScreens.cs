@@ -1,3 +1,4 @@
+using Solitaire.Game.DailyChallenges.UI;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Solitaire;
@@ -25,7 +26,8 @@ public sealed class YouWonScreens : IPostGameplayScreens
 
     public bool IsResultsVisible => _panel is { IsVisible: true } && !_isChallenge;
 
-    public bool IsDailyChallengeVisible => _panel is { IsVisible: true } && _isChallenge;
+    public bool IsDailyChallengeVisible =>
+        (_panel is { IsVisible: true } && _isChallenge) || _solitare.popupManager?.IsPopupVisible(PopupNames.POPUP.DC_POPUP) == true;
 
     public void ShowResults(PopupNames.POPUP popupType, ScoreContainer scoreContainer, Solitare solitare)
     {
@@ -37,6 +39,10 @@ public sealed class YouWonScreens : IPostGameplayScreens
     public void ShowDailyChallengeWon(int dayIdx, int score, bool withoutShowTransition, Solitare solitare)
     {
         _isChallenge = true;
+        // The challenge calendar records the win and shows the day's crown; the panel is only for a table without it.
+        if (_solitare.dataBank is { } bank && _solitare.popupManager is { } popups
+            && popups.Show(PopupNames.POPUP.DC_POPUP, bank.dailyChallengesModel, new DCOpenOnGameWon(dayIdx, score)))
+            return;
         var record = _solitare.scoreContainer;
         EnsurePanel()?.Show("Challenge won!", score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
     }
