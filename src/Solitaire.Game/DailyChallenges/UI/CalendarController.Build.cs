@@ -50,6 +50,17 @@ public sealed partial class CalendarController
         return calendar;
     }
 
+    /// <summary>Keeps the whole board inside the sheet at any window size.</summary>
+    protected override void LateUpdate()
+    {
+        var room = Node.Parent?.GetComponent<RectTransform>()?.Size ?? BoardSize;
+        if (room.X <= 0f || room.Y <= 0f)
+            return;
+        var scale = Math.Min(1.25f, Math.Min(room.X / BoardSize.X, room.Y / BoardSize.Y));
+        if (MathF.Abs(Node.LocalScale.X - scale) > 0.001f)
+            Node.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+    }
+
     private static float CellX(int column) => GridX + (column - (Columns - 1) / 2f) * CellPitchX;
 
     private static Button ArrowButton(Node parent, string name, Vector2 position, bool left)

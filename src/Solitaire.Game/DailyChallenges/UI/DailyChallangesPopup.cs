@@ -50,12 +50,15 @@ public sealed partial class DailyChallangesPopup : FullscreenPopup
         popup.infoButton.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(-70f, -58f));
         popup.infoButton.OnClick.AddListener(popup.OnInfoButtonClicked);
 
-        var row = UiFactory.Rect(sheet, "EnableNotifications", new Vector2(460f, 84f));
-        row.Anchor(new Vector2(0f, 0f), new Vector2(460f, 84f), new Vector2(290f, 80f));
+        // Bottom left, beside the back button and under the calendar.
+        var row = UiFactory.Rect(sheet, "EnableNotifications", new Vector2(380f, 64f));
+        row.Anchor(new Vector2(0f, 0f), new Vector2(380f, 64f), new Vector2(230f, 80f));
         popup.enableNotificationsContainer = row.Node;
-        popup.notificationsButton = PopupLook.Secondary(row.Node, "NotificationsButton", PopupTexts.Get(scene, "DAILY_NOTIFICATIONS"), Vector2.Zero, new Vector2(460f, 72f));
+        popup.notificationsButton = PopupLook.Secondary(row.Node, "NotificationsButton", PopupTexts.Get(scene, "DAILY_NOTIFICATIONS"), Vector2.Zero, new Vector2(380f, 64f));
         popup.notificationsButton.OnClick.AddListener(popup.OnNotificationsButtonClick);
-        popup.enableNotificationsBubble = DailyNotificationsBubble.Create(row.Node, new Vector2(0f, 84f));
+        if (PopupLook.Label(popup.notificationsButton) is { } label)
+            label.FontSize = 24f;
+        popup.enableNotificationsBubble = DailyNotificationsBubble.Create(row.Node, new Vector2(50f, 72f));
         return popup;
     }
 
@@ -70,7 +73,8 @@ public sealed partial class DailyChallangesPopup : FullscreenPopup
         {
             if (bank.isDcFirstEnter)
             {
-                ShowHelp(firstEnter: true);
+                // Next frame, once this screen is on the popup stack, so the help goes on top of it.
+                DelayedCall(0f, () => ShowHelp(firstEnter: true), realtime: true);
                 bank.IsDcFirstEnter = false;
             }
             else
