@@ -9,6 +9,7 @@ using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.Managers.Ads;
 using Solitaire.Game.Solitaire.Table;
 using Solitaire.Game.UI.Gameplay;
+using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.DailyChallenges.UI;
 
@@ -50,15 +51,19 @@ public sealed partial class DailyChallangesPopup : FullscreenPopup
         popup.infoButton.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(-70f, -58f));
         popup.infoButton.OnClick.AddListener(popup.OnInfoButtonClicked);
 
-        // Bottom left, beside the back button and under the calendar.
-        var row = UiFactory.Rect(sheet, "EnableNotifications", new Vector2(380f, 64f));
-        row.Anchor(new Vector2(0f, 0f), new Vector2(380f, 64f), new Vector2(230f, 80f));
+        // A bell in the top left corner, across from the help button: clear of the title, the calendar and back.
+        var row = UiFactory.Rect(sheet, "EnableNotifications", new Vector2(72f, 72f));
+        row.Anchor(new Vector2(0f, 1f), new Vector2(72f, 72f), new Vector2(70f, -58f));
         popup.enableNotificationsContainer = row.Node;
-        popup.notificationsButton = PopupLook.Secondary(row.Node, "NotificationsButton", PopupTexts.Get(scene, "DAILY_NOTIFICATIONS"), Vector2.Zero, new Vector2(380f, 64f));
+        popup.notificationsButton = PopupLook.Secondary(row.Node, "NotificationsButton", "", Vector2.Zero, new Vector2(72f, 72f));
+        var bell = new IconPen(UiFactory.Rect(popup.notificationsButton.Node, "Bell", new Vector2(36f)).Node, 36f, UiStyle.Ink, 2.2f);
+        bell.Arc(12f, 10f, 11f, 270f, 180f);
+        bell.Line(6.5f, 10f, 5.5f, 17f);
+        bell.Line(17.5f, 10f, 18.5f, 17f);
+        bell.Line(4f, 17f, 20f, 17f);
+        bell.Disc(12f, 20.5f, 3.5f, 3.5f);
         popup.notificationsButton.OnClick.AddListener(popup.OnNotificationsButtonClick);
-        if (PopupLook.Label(popup.notificationsButton) is { } label)
-            label.FontSize = 24f;
-        popup.enableNotificationsBubble = DailyNotificationsBubble.Create(row.Node, new Vector2(50f, 72f));
+        popup.enableNotificationsBubble = DailyNotificationsBubble.Create(row.Node, new Vector2(200f, -76f));
         return popup;
     }
 
