@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["win"] = ("frame cost while each of the four win animations plays, from the last card to the results", WinAnimationBenchmark.Run),
     ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
     ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
+    ["calendar"] = ("opening the daily-challenge calendar, its frame cost (update and draw) open and while a crown arrives", CalendarBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -19,6 +20,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
     Console.WriteLine();
     Console.WriteLine(SolverBenchmark.Usage);
     Console.WriteLine(PopupBenchmark.Usage);
+    Console.WriteLine(CalendarBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 
