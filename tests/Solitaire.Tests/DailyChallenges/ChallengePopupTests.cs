@@ -166,3 +166,26 @@ public sealed class ChallengePopupTests : IDisposable
         _k.Popups.RunUntilGone(popup);
     }
 }
+
+[Collection("EventBus")]
+public sealed class QuickBackTests : IDisposable
+{
+    private readonly CalendarKit _k = new();
+
+    public void Dispose() => _k.Dispose();
+
+    [Fact]
+    public void Leaving_at_once_after_a_won_challenge_still_records_the_win()
+    {
+        var day = CalendarKit.DayIdx(2026, 12, 12);
+        var popup = (DailyChallangesPopup)_k.Popups.Show(Game.GameTemplate.PopupNames.POPUP.DC_POPUP, _k.Model, new DCOpenOnGameWon(day, 4321));
+        _k.Popups.Kit.Host.RunFrames(2);
+        Assert.True(popup.IsWinPending);
+        Assert.Equal(ChallengeWinType.NOT_WON, _k.Model.GetChallengeState(day).winType);
+        popup.OnBackClicked();
+        Assert.False(popup.IsWinPending);
+        Assert.Equal(new ChallengeState(ChallengeWinType.WON, 4321, 1), _k.Model.GetChallengeState(day));
+        _k.Popups.RunUntilGone(popup);
+        Assert.Single(_k.Generic, g => g.eventName == Game.Data.Const.EV_NEW_GAME_AFTER_AD);
+    }
+}

@@ -98,17 +98,36 @@ public sealed partial class DailyChallangesPopup : FullscreenPopup
             case DCOpenOnGameWon won:
                 openedOnDayWon = true;
                 calendarController.Init(challenges, won.dayIdx);
-                DelayedCall(RecordWinDelaySeconds, () =>
-                {
-                    calendarController.MarkSelectedDayAsWon(won.score);
-                    bank?.StoreData();
-                }, realtime: true);
+                _pendingWinScore = won.score;
+                DelayedCall(RecordWinDelaySeconds, RecordPendingWin, realtime: true);
                 return;
             default:
                 calendarController.Init(challenges);
                 DailyChallengesLogger.LogBoardOpened();
                 return;
         }
+    }
+
+    /// <summary>The win this screen was opened to record, until it is recorded.</summary>
+    public bool IsWinPending => _pendingWinScore != null;
+
+    // The score of the won game still to record: it is recorded after a short pause so the player sees it arrive,
+    // or at once when the screen closes sooner, so a quick "back" never loses the win.
+    private int? _pendingWinScore;
+
+    private void RecordPendingWin()
+    {
+        if (_pendingWinScore is not { } score)
+            return;
+        _pendingWinScore = null;
+        calendarController.MarkSelectedDayAsWon(score);
+        dataBank?.StoreData();
+    }
+
+    public override void Hide()
+    {
+        RecordPendingWin();
+        base.Hide();
     }
 
     /// <summary>Plays the day, after the advertising notice when a new player has not seen it yet.</summary>
