@@ -15,6 +15,7 @@ public sealed class YouWonScreens : IPostGameplayScreens
     private readonly Solitare _solitare;
     private YouWonPanel? _panel;
     private bool _isChallenge;
+    private bool _challengePopupShown;
 
     public YouWonScreens(Solitare solitare)
     {
@@ -26,8 +27,10 @@ public sealed class YouWonScreens : IPostGameplayScreens
 
     public bool IsResultsVisible => _panel is { IsVisible: true } && !_isChallenge;
 
+    // Only the calendar this table opened for its won challenge counts, not one the player opened from the bar.
     public bool IsDailyChallengeVisible =>
-        (_panel is { IsVisible: true } && _isChallenge) || _solitare.popupManager?.IsPopupVisible(PopupNames.POPUP.DC_POPUP) == true;
+        (_panel is { IsVisible: true } && _isChallenge)
+        || (_challengePopupShown && _solitare.popupManager?.IsPopupVisible(PopupNames.POPUP.DC_POPUP) == true);
 
     public void ShowResults(PopupNames.POPUP popupType, ScoreContainer scoreContainer, Solitare solitare)
     {
@@ -42,7 +45,10 @@ public sealed class YouWonScreens : IPostGameplayScreens
         // The challenge calendar records the win and shows the day's crown; the panel is only for a table without it.
         if (_solitare.dataBank is { } bank && _solitare.popupManager is { } popups
             && popups.Show(PopupNames.POPUP.DC_POPUP, bank.dailyChallengesModel, new DCOpenOnGameWon(dayIdx, score)))
+        {
+            _challengePopupShown = true;
             return;
+        }
         var record = _solitare.scoreContainer;
         EnsurePanel()?.Show("Challenge won!", score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
     }
