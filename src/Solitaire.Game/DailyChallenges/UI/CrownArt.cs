@@ -50,8 +50,8 @@ public static class CrownArt
         foot.Shape = ShapeKind.RoundedRectangle;
         foot.CornerRadius = size * 0.05f;
         var pen = new IconPen(rect.Node, size, colour, 2f);
-        pen.Arc(4.5f, 9f, 6f, 90f, 180f);
-        pen.Arc(19.5f, 9f, 6f, 270f, 180f);
+        pen.Arc(6f, 9f, 6f, 180f, 180f);
+        pen.Arc(18f, 9f, 6f, 0f, 180f);
         foreach (var part in new Drawable[] { bowl, stem, foot }.Concat(pen.Parts))
             part.RaycastTarget = false;
         return rect.Node;

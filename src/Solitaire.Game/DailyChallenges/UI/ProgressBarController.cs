@@ -61,10 +61,10 @@ public sealed class ProgressBarController : Component
     private static Node Marker(Node parent, string name, float x, Color4 colour, string requirement)
     {
         var unlit = CrownArt.Cup(parent, name + "CupUnlit", CupSize, CrownArt.Unlit);
-        unlit.LocalPosition = new Vector3(x, 10f, 0f);
+        unlit.LocalPosition = new Vector3(x, 46f, 0f);
         var lit = CrownArt.Cup(parent, name + "CupMarker", CupSize, colour);
-        lit.LocalPosition = new Vector3(x, 10f, 0f);
-        var label = UiFactory.Label(parent, name + "Requirement", requirement, 22f, new Vector2(60f, 28f), UiStyle.InkMuted, new Vector2(x, -34f));
+        lit.LocalPosition = new Vector3(x, 46f, 0f);
+        var label = UiFactory.Label(parent, name + "Requirement", requirement, 22f, new Vector2(60f, 28f), UiStyle.InkMuted, new Vector2(x, -20f));
         label.RaycastTarget = false;
         return lit;
     }
