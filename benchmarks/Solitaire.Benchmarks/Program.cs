@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
     ["themes"] = ("theme switch with all 52 fronts repainted, and the frame cost while the live preview is open", ThemeBenchmark.Run),
     ["settings"] = ("opening the settings from the button, and the frame cost while they rest, a switch slides and the list scrolls", SettingsBenchmark.Run),
+    ["calendar"] = ("opening the daily-challenge calendar, its frame cost (update and draw) open and while a crown arrives", CalendarBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -25,6 +26,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
     Console.WriteLine(ThemeBenchmark.Usage);
     Console.WriteLine(CompleteSolverBenchmark.Usage);
     Console.WriteLine(SettingsBenchmark.Usage);
+    Console.WriteLine(CalendarBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 

@@ -38,6 +38,8 @@ public enum Key
     F11,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    PageUp,
+    PageDown,
 }
 
 /// <summary>An input source driven by code: tests and the headless host set it frame by frame.</summary>

@@ -119,20 +119,7 @@ public partial class GameplayState
         EventManager.Broadcast(new EvHideShroud());
     }
 
-    private void LogGameStart(int dayIdx) => SendChallengeTracking("dailyGameStarted", dayIdx);
+    private void LogGameStart(int dayIdx) => DailyChallengesLogger.LogGameStart(dataBank!, dayIdx);
 
-    private void LogGameRestart(int dayIdx) => SendChallengeTracking("dailyGameReplayed", dayIdx);
-
-    private void SendChallengeTracking(string eventName, int dayIdx)
-    {
-        var bank = dataBank!;
-        var parameters = new Dictionary<string, string>
-        {
-            ["challengeDate"] = CalendarModel.GetDateFromDayIdx(dayIdx).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
-            ["oneCardMode"] = bank.drawMode == 1 ? "true" : "false",
-            ["attempt"] = bank.dailyChallengesModel.GetChallengeState(dayIdx).attempts.ToString(CultureInfo.InvariantCulture),
-            ["dateStarted"] = bank.dailyChallengeStartTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
-        };
-        EventManager.Broadcast(new EvSendTracking(eventName, parameters));
-    }
+    private void LogGameRestart(int dayIdx) => DailyChallengesLogger.LogGameRestart(dataBank!, dayIdx);
 }

@@ -1,4 +1,5 @@
 using Solitaire.Engine.Storage;
+using Solitaire.Game.DailyChallenges;
 using Solitaire.Game.Data;
 using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.Events;
@@ -71,6 +72,7 @@ public sealed partial class Solitare
         string type;
         if (dataBank.dailyChallengeActive)
         {
+            DailyChallengesLogger.LogGameWon(dataBank, dataBank.dailyChallengeDay, scoreContainer, DateTime.Now);
             PostGameplayScreens.ShowDailyChallengeWon(dataBank.dailyChallengeDay, scoreContainer.score, wasAdShown, this);
             endState = EndGameState.Challenge;
             type = "dailyChallenge";

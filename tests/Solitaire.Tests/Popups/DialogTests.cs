@@ -114,6 +114,8 @@ public sealed class DialogTests : IDisposable
         popups.ShowFeatureLocked("iq");
         Assert.Equal("iq", Assert.IsType<FeatureLockedPopup>(_k.Manager.TopPopup).feature);
         bool? confirmed = null;
+        // A table without the challenge warning (its own tests cover it) must not take the change as confirmed.
+        _k.Manager.popupsDict.Remove(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE);
         popups.ShowDrawModeWarning(c => confirmed = c);
         Assert.False(confirmed);
         Assert.Equal(new[] { ComingSoonPopups.ComingSoonText }, messages);

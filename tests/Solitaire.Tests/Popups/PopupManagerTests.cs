@@ -228,7 +228,7 @@ public sealed class PopupManagerTests : IDisposable
         _k.Manager.showMessage = messages.Add;
         IGameplayPopups popups = _k.Manager;
         Assert.False(popups.Show(PopupNames.POPUP.RATE_US_POPUP));
-        Assert.False(popups.Show(PopupNames.POPUP.DC_POPUP, null, 3));
+        Assert.False(popups.Show(PopupNames.POPUP.CHEATS, null, 3));
         Assert.Equal(new[] { ComingSoonPopups.ComingSoonText, ComingSoonPopups.ComingSoonText }, messages);
         Assert.False(_k.Manager.IsAnyPopupVisible());
         Assert.True(popups.Show(PopupNames.POPUP.STATISTICS_POPUP));

@@ -1,3 +1,4 @@
+using Solitaire.Game.DailyChallenges.UI;
 using Solitaire.Game.Data;
 using Solitaire.Game.UI.Gameplay;
 
@@ -22,7 +23,7 @@ public sealed partial class PopupManager : ISettingPopups
             return;
         }
         var popup = Show(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE, null);
-        popup.OnHiddenAction += p => onHidden(!p.cancelClicked);
+        popup.OnHiddenAction += p => onHidden(p is DailyChallengesWarningPopupDrawMode warning ? warning.IsDCEndConfirmed() : !p.cancelClicked);
     }
 
     public void CloseAllPopups() => CloseAll();

@@ -1,4 +1,5 @@
 using Solitaire.Game.UI.Settings;
+using Solitaire.Game.DailyChallenges.UI;
 using Solitaire.Game.UI.Statistics;
 using Solitaire.Game.UI.Themes;
 
@@ -28,5 +29,9 @@ public static class PopupTemplates
         new(PopupNames.POPUP.AWESOME_NEW_POPUP, UI.EndOfGame.AwesomePopup.CreateNew, PopupLook.Shadow),
         new(PopupNames.POPUP.SETTINGS_POPUP, SettingsPopup.Create),
         new(PopupNames.POPUP.NOTIFICATIONS_SETTINGS_POPUP, NotificationSettingPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_POPUP, DailyChallangesPopup.Create),
+        new(PopupNames.POPUP.DC_HELP_POPUP, TemplatePopupMultiPage.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, DailyChallengesWarningPopupNewGame.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE, DailyChallengesWarningPopupDrawMode.Create, PopupLook.Shadow),
     };
 }

@@ -1,3 +1,4 @@
+using Solitaire.Game.DailyChallenges.UI;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.Managers.Score;
@@ -15,6 +16,7 @@ public sealed class YouWonScreens : IPostGameplayScreens
     private readonly Solitare _solitare;
     private YouWonPanel? _panel;
     private bool _isChallenge;
+    private bool _challengePopupShown;
 
     public YouWonScreens(Solitare solitare)
     {
@@ -26,7 +28,10 @@ public sealed class YouWonScreens : IPostGameplayScreens
 
     public bool IsResultsVisible => _panel is { IsVisible: true } && !_isChallenge;
 
-    public bool IsDailyChallengeVisible => _panel is { IsVisible: true } && _isChallenge;
+    // Only the calendar this table opened for its won challenge counts, not one the player opened from the bar.
+    public bool IsDailyChallengeVisible =>
+        (_panel is { IsVisible: true } && _isChallenge)
+        || (_challengePopupShown && _solitare.popupManager?.IsPopupVisible(PopupNames.POPUP.DC_POPUP) == true);
 
     public void ShowResults(PopupNames.POPUP popupType, ScoreContainer scoreContainer, Solitare solitare)
     {
@@ -38,6 +43,13 @@ public sealed class YouWonScreens : IPostGameplayScreens
     public void ShowDailyChallengeWon(int dayIdx, int score, bool withoutShowTransition, Solitare solitare)
     {
         _isChallenge = true;
+        // The challenge calendar records the win and shows the day's crown; the panel is only for a table without it.
+        if (_solitare.dataBank is { } bank && _solitare.popupManager is { } popups
+            && popups.Show(PopupNames.POPUP.DC_POPUP, bank.dailyChallengesModel, new DCOpenOnGameWon(dayIdx, score)))
+        {
+            _challengePopupShown = true;
+            return;
+        }
         var record = _solitare.scoreContainer;
         EnsurePanel()?.Show(PopupTexts.Get(_solitare.Scene, "CHALLENGE_WON"), score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
     }

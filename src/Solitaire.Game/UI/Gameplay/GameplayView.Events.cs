@@ -99,7 +99,7 @@ public sealed partial class GameplayView
             return;
         }
         var shown = dataBank?.dailyChallengeActive == true
-            ? Show(PopupNames.POPUP.DC_POPUP, dataBank.dailyChallengesModel, dataBank.dailyChallengeDay)
+            ? Show(PopupNames.POPUP.DC_POPUP, dataBank.dailyChallengesModel, new DailyChallenges.UI.DCOpenDuringChallenge(dataBank.dailyChallengeDay))
             : Show(PopupNames.POPUP.DC_POPUP, dataBank?.dailyChallengesModel);
         if (shown)
             EventManager.Broadcast(new EvPauseTimer());

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Solitaire.Engine.Core;
+using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Input;
+using Solitaire.Engine.Rendering;
+using Solitaire.Engine.Storage;
+using Solitaire.Game.DailyChallenges;
+using Solitaire.Game.DailyChallenges.UI;
+using Solitaire.Game.Data;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.UI.Gameplay;
+
+namespace Solitaire.Benchmarks;
+
+/// <summary>
+/// The daily-challenge calendar over a dealt table, headless: opening it (the show call until it is shown), a
+/// frame while it is open split into update and draw-list build, a frame while a won day's crown arrives, and
+/// turning a month by key.
+/// </summary>
+internal static class CalendarBenchmark
+{
+    public const string Usage = "calendar options: --rounds N (opens, default 100), --frames N (open frames measured, default 1200)";
+
+    private const float Step = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 100);
+        var frames = Option(args, "--frames", 1200);
+        if (rounds <= 0 || frames <= 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var bench = new Bench();
+        Console.WriteLine($"Calendar: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens, {frames} open frames, "
+                          + $"{bench.Bank.dailyChallengesModel.GetNumberOfAllChallengesWon()} won days on record");
+        Open(bench, 5);
+        var open = Open(bench, rounds);
+        Console.WriteLine($"open: median {open.Median:F3} ms, p95 {open.P95:F3} ms, max {open.Max:F3} ms");
+
+        var popup = Show(bench);
+        var (update, draw, whole) = Frames(bench, frames);
+        Report("frame while open, update", update);
+        Report("frame while open, draw list", draw);
+        Report("frame while open, update + draw", whole);
+
+        var paging = new List<double>(rounds);
+        var watch = new Stopwatch();
+        for (var i = 0; i < rounds; i++)
+        {
+            watch.Restart();
+            bench.Host.PressKey(new KeyPress(i % 2 == 0 ? Key.PageUp : Key.PageDown));
+            watch.Stop();
+            paging.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Report("month turned by key (one frame)", Timings.Of(paging));
+
+        // A first win of the day: the crown fades in over two seconds and flies into its cell.
+        var calendar = popup.calendarController;
+        calendar.SetDayAsSelected(CalendarModel.GetTodayDayIdx() - 1);
+        calendar.MarkSelectedDayAsWon(1234);
+        var (_, _, animating) = Frames(bench, (int)(CurrentDayController.CrownFadeSeconds / Step));
+        Report("frame while the crown arrives, update + draw", animating);
+        popup.Hide();
+        return 0;
+    }
+
+    private static Timings Open(Bench bench, int rounds)
+    {
+        var drawList = new DrawList();
+        var times = new List<double>(rounds);
+        var watch = new Stopwatch();
+        for (var i = 0; i < rounds; i++)
+        {
+            watch.Restart();
+            var popup = bench.Manager.Show(PopupNames.POPUP.DC_POPUP, new object?[] { bench.Bank.dailyChallengesModel });
+            while (popup.Phase != PopupPhase.Shown)
+            {
+                bench.Host.RunFrame();
+                drawList.Build(bench.Host.Scene.Root);
+            }
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            popup.Hide();
+            while (!popup.Node.IsDestroyed)
+                bench.Host.RunFrame();
+            bench.Host.RunFrame();
+        }
+        return Timings.Of(times);
+    }
+
+    private static DailyChallangesPopup Show(Bench bench)
+    {
+        var popup = (DailyChallangesPopup)bench.Manager.Show(PopupNames.POPUP.DC_POPUP, new object?[] { bench.Bank.dailyChallengesModel });
+        for (var i = 0; i < 600 && popup.Phase != PopupPhase.Shown; i++)
+            bench.Host.RunFrame();
+        return popup;
+    }
+
+    private static (Timings Update, Timings Draw, Timings Whole) Frames(Bench bench, int frames)
+    {
+        var drawList = new DrawList();
+        var update = new List<double>(frames);
+        var draw = new List<double>(frames);
+        var whole = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            bench.Host.RunFrame();
+            var updated = watch.Elapsed.TotalMilliseconds;
+            drawList.Build(bench.Host.Scene.Root);
+            var total = watch.Elapsed.TotalMilliseconds;
+            update.Add(updated);
+            draw.Add(total - updated);
+            whole.Add(total);
+        }
+        return (Timings.Of(update), Timings.Of(draw), Timings.Of(whole));
+    }
+
+    private static void Report(string what, Timings t) =>
+        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        if (index < 0 || index + 1 >= args.Length)
+            return fallback;
+        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
+    }
+
+    private sealed class Bench
+    {
+        public Bench()
+        {
+            EventManager.CleanUp();
+            var scene = new Scene();
+            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
+            EngineSystems.Install(scene);
+            Host = new HeadlessHost(scene, Step);
+            ActiveScene.Current = scene;
+            Bank = new DataBank(scene.Services.Get<IPreferenceStore>()) { IsDcFirstEnter = false };
+            // A player of long standing: every other day won since the first challenge.
+            for (var day = 0; day < CalendarModel.GetTodayDayIdx() - 1; day += 2)
+                Bank.dailyChallengesModel.SetChallengeWin(day, ChallengeWinType.WON, 1000 + day);
+            var components = new GameComponents();
+            components.Register(Bank);
+            Manager = PopupManager.Create(scene, components);
+            var view = GameplayView.Create(scene);
+            view.Init(components);
+            view.LoadGameplay(true, true, null);
+            for (var i = 0; i < 3600 && !(view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0); i++)
+                Host.RunFrame();
+        }
+
+        public HeadlessHost Host { get; }
+        public PopupManager Manager { get; }
+        public DataBank Bank { get; }
+    }
+}
