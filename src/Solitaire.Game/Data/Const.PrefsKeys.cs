@@ -86,4 +86,13 @@ public static partial class Const
     public const string PREFS_CPE_GAMES_PLAYED_COUNTER = "PREFS_CPE_GAMES_PLAYED_COUNTER";
     public const string PREFS_CPE_GAMES_WON_COUNTER = "PREFS_CPE_GAMES_WON_COUNTER";
     public const string LAST_PLAYED_WIN_ANIMATION = "WinAnimation";
+
+    /// <summary>1 (default) sends tracking to the analytics log, 0 writes nothing.</summary>
+    public const string PREFS_TRACKING_ENABLED = "PREFS_TRACKING_ENABLED";
+
+    /// <summary>The player's answer in the game's own notification dialog: 1 allowed, 0 declined.</summary>
+    public const string PREFS_NOTIFICATION_PERMISSION_GRANTED = "PREFS_NOTIFICATION_PERMISSION_GRANTED";
+
+    /// <summary>The reminders scheduled when the game last went to the background (JSON), for the next start.</summary>
+    public const string PREFS_SCHEDULED_NOTIFICATIONS = "PREFS_SCHEDULED_NOTIFICATIONS";
 }
