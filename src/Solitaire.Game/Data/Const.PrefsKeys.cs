@@ -95,4 +95,7 @@ public static partial class Const
 
     /// <summary>The reminders scheduled when the game last went to the background (JSON), for the next start.</summary>
     public const string PREFS_SCHEDULED_NOTIFICATIONS = "PREFS_SCHEDULED_NOTIFICATIONS";
+
+    /// <summary>This installation's random identifier, drawn once.</summary>
+    public const string PREFS_DEVICE_ID = "PREFS_DEVICE_ID";
 }

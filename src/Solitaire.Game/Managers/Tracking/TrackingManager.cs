@@ -1,4 +1,5 @@
 using Solitaire.Engine.Core;
+using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Platform.Analytics;
@@ -24,7 +25,7 @@ public sealed class TrackingManager : Component
     public bool IsInitialized { get; private set; }
 
     /// <summary>The service behind the provider (behind the tracking switch); set by <see cref="Init"/>.</summary>
-    public IAnalyticsService Analytics => _analytics ??= TrackingServices.Resolve(Scene, gameComponents);
+    public IAnalyticsService Analytics => _analytics ??= TrackingServices.Resolve(Scene, gameComponents?.TryGet<DataBank>());
 
     public void Init()
     {

@@ -1,7 +1,6 @@
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Logging;
 using Solitaire.Game.Data;
-using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Platform.Analytics;
 
 namespace Solitaire.Game.Managers.Tracking;
@@ -9,7 +8,7 @@ namespace Solitaire.Game.Managers.Tracking;
 /// <summary>Finds the analytics service the host set up, behind the data bank's tracking switch.</summary>
 public static class TrackingServices
 {
-    public static IAnalyticsService Resolve(Scene? scene, GameComponents? components)
+    public static IAnalyticsService Resolve(Scene? scene, DataBank? dataBank)
     {
         var service = scene?.Services.TryGet<IAnalyticsService>();
         if (service == null)
@@ -17,7 +16,6 @@ public static class TrackingServices
             Log.Engine("No analytics log is set up: tracking goes nowhere in this run.");
             service = new NoAnalyticsService();
         }
-        var dataBank = components?.TryGet<DataBank>();
         return dataBank == null ? service : new SwitchedAnalyticsService(service, () => dataBank.TrackingEnabled);
     }
 }

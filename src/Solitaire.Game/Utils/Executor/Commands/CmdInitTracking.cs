@@ -1,5 +1,6 @@
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Tracking;
+using Solitaire.Game.Platform;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
@@ -19,6 +20,12 @@ public sealed class CmdInitTracking : ExecutorCommand
         var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitTracking));
         _manager = TrackingComponents.Ensure(components, () => new TrackingManager { gameComponents = components });
         _manager.gameComponents ??= components;
+        var manager = _manager;
+        TrackingComponents.Ensure(components, () => new InternetConnectionChecker
+        {
+            trackingManager = manager,
+            network = components.TryGet<INetworkReachability>(),
+        });
         _manager.OnInitComplete += OnInitComplete;
         _manager.Init();
     }
