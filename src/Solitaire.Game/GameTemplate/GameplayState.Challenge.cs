@@ -6,6 +6,7 @@ using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Table;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.GameTemplate;
 
@@ -119,9 +120,9 @@ public partial class GameplayState
         EventManager.Broadcast(new EvHideShroud());
     }
 
-    private void LogGameStart(int dayIdx) => SendChallengeTracking("dailyGameStarted", dayIdx);
+    private void LogGameStart(int dayIdx) => SendChallengeTracking(TrackingEvents.dailyGameStarted, dayIdx);
 
-    private void LogGameRestart(int dayIdx) => SendChallengeTracking("dailyGameReplayed", dayIdx);
+    private void LogGameRestart(int dayIdx) => SendChallengeTracking(TrackingEvents.dailyGameReplayed, dayIdx);
 
     private void SendChallengeTracking(string eventName, int dayIdx)
     {
