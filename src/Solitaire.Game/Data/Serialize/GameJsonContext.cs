@@ -4,6 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Controllers;
 using Solitaire.Game.DailyChallenges;
+using Solitaire.Game.Managers.Notifications;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Deck;
@@ -47,6 +48,8 @@ namespace Solitaire.Game.Data.Serialize;
 [JsonSerializable(typeof(StatsBarConfigModel))]
 [JsonSerializable(typeof(ThemeTableauConfigModel))]
 [JsonSerializable(typeof(UmpConfigModel))]
+[JsonSerializable(typeof(List<AlarmData>))]
+[JsonSerializable(typeof(List<ScheduledReminder>))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
 }

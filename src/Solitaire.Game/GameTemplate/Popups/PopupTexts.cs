@@ -37,6 +37,10 @@ public static class PopupTexts
         ["NEW_GAME"] = "New game",
         ["RESTART_GAME"] = "Restart",
         ["WINNABLE_GAME"] = "Winnable game",
+        ["NOTIFICATIONS_PERMISSION_HEADER"] = "Daily reminders",
+        ["NOTIFICATIONS_PERMISSION_BODY"] = "May the game remind you of the daily challenge<br>with a desktop notification?",
+        ["NOTIFICATIONS_ALLOW"] = "Allow",
+        ["NOTIFICATIONS_NOT_NOW"] = "Not now",
     };
 
     /// <summary>The text of the term in the current language; "&lt;br&gt;" stays as written.</summary>

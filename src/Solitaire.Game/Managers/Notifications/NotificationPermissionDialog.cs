@@ -1,0 +1,63 @@
+using Solitaire.Engine.Logging;
+using Solitaire.Game.GameTemplate;
+using Solitaire.Game.GameTemplate.Popups;
+
+namespace Solitaire.Game.Managers.Notifications;
+
+/// <summary>
+/// Asks the player once, in the game's own dialog, whether reminders may be shown. The answer comes exactly once:
+/// Allow grants; Not now, the close button, Esc or the dialog going away for any other reason declines.
+/// </summary>
+public static class NotificationPermissionDialog
+{
+    public const string HeaderKey = "NOTIFICATIONS_PERMISSION_HEADER";
+    public const string BodyKey = "NOTIFICATIONS_PERMISSION_BODY";
+    public const string AllowKey = "NOTIFICATIONS_ALLOW";
+    public const string NotNowKey = "NOTIFICATIONS_NOT_NOW";
+
+    /// <summary>Shows the dialog; false when it could not be shown (then <paramref name="answered"/> is not called).</summary>
+    public static bool Ask(PopupManager popups, Action<bool> answered)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        ArgumentNullException.ThrowIfNull(answered);
+        Popup? popup = null;
+        var done = false;
+        void Answer(bool granted)
+        {
+            if (done)
+                return;
+            done = true;
+            answered(granted);
+        }
+        var provider = new TemplatePopupDataProvider
+        {
+            headerKey = HeaderKey,
+            bodyKey = BodyKey,
+            buttonOneKey = NotNowKey,
+            buttonTwoKey = AllowKey,
+            twoButtons = true,
+            buttonOneCallback = () =>
+            {
+                Answer(false);
+                popup?.Hide();
+            },
+            buttonTwoCallback = () =>
+            {
+                Answer(true);
+                popup?.Hide();
+            },
+        };
+        try
+        {
+            popup = popups.Show(PopupNames.POPUP.TEMPLATE_POPUP, new object?[] { provider });
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException)
+        {
+            Log.Error("The notification question could not be shown: " + e.Message);
+            return false;
+        }
+        popup.OnHiddenAction += _ => Answer(false);
+        popup.ComponentDestroyed += _ => Answer(false);
+        return true;
+    }
+}
