@@ -6,6 +6,7 @@ using Solitaire.Game.Controllers;
 using Solitaire.Game.DailyChallenges;
 using Solitaire.Game.Managers.Notifications;
 using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Platform.Legacy;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Deck;
 
@@ -50,6 +51,7 @@ namespace Solitaire.Game.Data.Serialize;
 [JsonSerializable(typeof(UmpConfigModel))]
 [JsonSerializable(typeof(List<AlarmData>))]
 [JsonSerializable(typeof(List<ScheduledReminder>))]
+[JsonSerializable(typeof(LegacyProgress))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
 }

@@ -69,7 +69,8 @@ public sealed partial class LocalNotificationManager : Component
 
     protected override void Update()
     {
-        if (_scheduled.Count == 0)
+        // In front of the player a reminder has nothing to say; it waits for the game to go to the background.
+        if (_scheduled.Count == 0 || Scene?.HasFocus == true)
             return;
         var now = Now;
         var changed = false;
