@@ -24,7 +24,8 @@ namespace Solitaire.Tests.Tracking;
 internal sealed class TrackedGame
 {
     public TrackedGame(string folder, IPreferenceStore store, CardLogic[]? firstDeal = null,
-        INotificationService? notifications = null, ILegacyProgressSource? legacy = null)
+        INotificationService? notifications = null, ILegacyProgressSource? legacy = null,
+        IRemoteConfigService? remote = null)
     {
         PlayHost.ResetProcessState();
         if (firstDeal != null)
@@ -32,7 +33,7 @@ internal sealed class TrackedGame
         Log = new AnalyticsLog(Path.Combine(folder, AnalyticsLog.FileName));
         var scene = new Scene();
         scene.Services.Add(store);
-        scene.Services.Add<IRemoteConfigService>(new FakeRemoteConfigService());
+        scene.Services.Add(remote ?? new FakeRemoteConfigService());
         scene.Services.Add<IAnalyticsService>(Log);
         if (notifications != null)
             scene.Services.Add(notifications);

@@ -43,14 +43,17 @@ public sealed partial class LocalNotificationManager : Component
     }
 
     /// <summary>Plans the configured reminders from now on, replacing any planned before.</summary>
-    public void ScheduleLocalNotifications()
+    public void ScheduleLocalNotifications() => ScheduleLocalNotificationsFrom(ReadAlarms());
+
+    /// <summary>Plans the given reminders from now on, replacing any planned before.</summary>
+    public void ScheduleLocalNotificationsFrom(IReadOnlyList<AlarmData> alarms)
     {
         _scheduled.Clear();
         var now = Now;
         var store = dataBank?.Store;
         var played = store != null && store.HasKey(Const.PREFS_DC_TODAY_PLAYED_IDX)
             && store.GetInt(Const.PREFS_DC_TODAY_PLAYED_IDX) == CalendarModel.GetDayIdx(now);
-        foreach (var reminder in ReminderPlanner.Plan(ReadAlarms(), now, played))
+        foreach (var reminder in ReminderPlanner.Plan(alarms, now, played))
         {
             _scheduled.Add(reminder);
             DebugUtils.Log("Add local notification at " + reminder.FireAt.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture));

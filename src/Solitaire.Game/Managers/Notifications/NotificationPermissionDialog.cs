@@ -1,6 +1,9 @@
+using Solitaire.Engine.Core;
 using Solitaire.Engine.Logging;
+using Solitaire.Engine.UI;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Game.Managers.Notifications;
 
@@ -14,6 +17,11 @@ public static class NotificationPermissionDialog
     public const string BodyKey = "NOTIFICATIONS_PERMISSION_BODY";
     public const string AllowKey = "NOTIFICATIONS_ALLOW";
     public const string NotNowKey = "NOTIFICATIONS_NOT_NOW";
+
+    public const string QuestionLayerName = "StartUpQuestions";
+
+    /// <summary>Above the loader: the question is asked while the start-up waits for it.</summary>
+    public const int QuestionLayerOrder = LoaderView.LoaderLayer + 50;
 
     /// <summary>Shows the dialog; false when it could not be shown (then <paramref name="answered"/> is not called).</summary>
     public static bool Ask(PopupManager popups, Action<bool> answered)
@@ -49,7 +57,7 @@ public static class NotificationPermissionDialog
         };
         try
         {
-            popup = popups.Show(PopupNames.POPUP.TEMPLATE_POPUP, new object?[] { provider });
+            popup = popups.Show(PopupNames.POPUP.TEMPLATE_POPUP, new object?[] { provider }, customLayer: QuestionLayer(popups));
         }
         catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException)
         {
@@ -59,5 +67,11 @@ public static class NotificationPermissionDialog
         popup.OnHiddenAction += _ => Answer(false);
         popup.ComponentDestroyed += _ => Answer(false);
         return true;
+    }
+
+    private static Node QuestionLayer(PopupManager popups)
+    {
+        var scene = popups.Scene ?? throw new InvalidOperationException("The popup manager is not in a scene.");
+        return scene.Root.Find(QuestionLayerName) ?? UiFactory.Canvas(scene, QuestionLayerName, QuestionLayerOrder).Node;
     }
 }
