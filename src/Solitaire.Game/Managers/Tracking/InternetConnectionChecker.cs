@@ -1,6 +1,4 @@
-using System.Collections;
 using Solitaire.Engine.Core;
-using Solitaire.Engine.Routines;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Platform;
@@ -24,7 +22,8 @@ public sealed class InternetConnectionChecker : Component
     public TrackingManager? trackingManager;
     public INetworkReachability? network;
 
-    private Routine? _checks;
+    private bool _checking;
+    private double _nextCheck;
 
     protected override void Awake()
     {
@@ -46,8 +45,7 @@ public sealed class InternetConnectionChecker : Component
     {
         if (trackingManager != null)
             trackingManager.OnInitComplete -= OnTrackingReady;
-        StopRoutine(_checks);
-        _checks = null;
+        _checking = false;
     }
 
     /// <summary>One check now: reports on the first and on a change.</summary>
@@ -71,16 +69,28 @@ public sealed class InternetConnectionChecker : Component
 
     private void StartChecks()
     {
-        if (_checks == null && IsActiveAndEnabled)
-            _checks = StartRoutine(CheckEvery());
+        if (_checking || !IsActiveAndEnabled)
+            return;
+        _checking = true;
+        Check();
+        ScheduleNext();
     }
 
-    private IEnumerator CheckEvery()
+    // Timed from Update rather than a routine, so that a scene without routines still gets its checks.
+    protected override void Update()
     {
-        while (true)
-        {
-            Check();
-            yield return new WaitForSecondsRealtime(timeBetweenChecks);
-        }
+        if (!_checking || Scene == null || Scene.Time.RealtimeSinceStartup < _nextCheck)
+            return;
+        Check();
+        ScheduleNext();
+    }
+
+    private void ScheduleNext()
+    {
+        var scene = Scene;
+        if (scene == null)
+            return;
+        _nextCheck = scene.Time.RealtimeSinceStartup + timeBetweenChecks;
+        scene.Frames.WakeIn(timeBetweenChecks);
     }
 }

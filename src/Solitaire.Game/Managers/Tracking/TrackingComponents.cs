@@ -14,8 +14,9 @@ public static class TrackingComponents
         ArgumentNullException.ThrowIfNull(components);
         if (components.TryGet<T>() is { } existing)
             return existing;
-        var home = Home(components) ?? throw new InvalidOperationException($"No scene to put the {typeof(T).Name} in.");
-        var created = home.AddComponent(create());
+        // Without a scene (a bare executor) the manager still works, only without frames of its own.
+        var created = create();
+        Home(components)?.AddComponent(created);
         components.Register(created);
         return created;
     }
