@@ -42,7 +42,7 @@ public sealed class NotificationFocusTests : IDisposable
         var popups = () => game.Bootstrap.gameComponents.TryGet<PopupManager>();
         game.RunUntil(() => popups()?.TopPopup is TemplatePopup { Phase: PopupPhase.Shown }, "the notification question");
         var dialog = (TemplatePopup)popups()!.TopPopup!;
-        game.Host.Tap(global::Solitaire.Engine.Hosting.HeadlessHost.CenterOf((allow ? dialog.buttonTwo : dialog.buttonOne).Node));
+        game.Host.Tap(global::Solitaire.Engine.Hosting.HeadlessHost.CenterOf((allow ? dialog.buttonOne : dialog.buttonTwo).Node));
     }
 
     private static LocalNotificationManager Manager(TrackedGame game) => game.Bootstrap.gameComponents.Get<LocalNotificationManager>();

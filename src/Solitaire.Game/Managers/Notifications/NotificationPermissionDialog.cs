@@ -41,17 +41,17 @@ public static class NotificationPermissionDialog
         {
             headerKey = HeaderKey,
             bodyKey = BodyKey,
-            buttonOneKey = NotNowKey,
-            buttonTwoKey = AllowKey,
+            buttonOneKey = AllowKey,
+            buttonTwoKey = NotNowKey,
             twoButtons = true,
             buttonOneCallback = () =>
             {
-                Answer(false);
+                Answer(true);
                 popup?.Hide();
             },
             buttonTwoCallback = () =>
             {
-                Answer(true);
+                Answer(false);
                 popup?.Hide();
             },
         };
