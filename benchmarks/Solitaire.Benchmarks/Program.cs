@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["win"] = ("frame cost while each of the four win animations plays, from the last card to the results", WinAnimationBenchmark.Run),
     ["popups"] = ("opening and closing each dialog over the table, and the frame cost while one is open", PopupBenchmark.Run),
     ["sound"] = ("start-up synthesis time of every effect and track, music streaming cost and memory; --wav DIR writes the clips", SoundBenchmark.Run),
+    ["tracking"] = ("main-thread cost of one tracking event and the analytics log's write and rotation speed", TrackingBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -19,6 +20,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
     Console.WriteLine();
     Console.WriteLine(SolverBenchmark.Usage);
     Console.WriteLine(PopupBenchmark.Usage);
+    Console.WriteLine(TrackingBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 
