@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, (string Help, Func<string[], int> Run)>(
     ["themes"] = ("theme switch with all 52 fronts repainted, and the frame cost while the live preview is open", ThemeBenchmark.Run),
     ["settings"] = ("opening the settings from the button, and the frame cost while they rest, a switch slides and the list scrolls", SettingsBenchmark.Run),
     ["calendar"] = ("opening the daily-challenge calendar, its frame cost (update and draw) open and while a crown arrives", CalendarBenchmark.Run),
+    ["tracking"] = ("main-thread cost of one tracking event and the analytics log's write and rotation speed", TrackingBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
@@ -27,6 +28,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
     Console.WriteLine(CompleteSolverBenchmark.Usage);
     Console.WriteLine(SettingsBenchmark.Usage);
     Console.WriteLine(CalendarBenchmark.Usage);
+    Console.WriteLine(TrackingBenchmark.Usage);
     return args.Length == 0 ? 0 : 2;
 }
 

@@ -10,6 +10,10 @@ using Solitaire.Engine.Storage;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Localization;
+using Solitaire.Desktop.Platform;
+using Solitaire.Game.Platform.Analytics;
+using Solitaire.Game.Platform.Legacy;
+using Solitaire.Game.Platform.Notifications;
 using Solitaire.Game.Platform.RemoteConfig;
 
 namespace Solitaire.Desktop;
@@ -35,6 +39,9 @@ internal static class GameComposition
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
         services.Add<Solitaire.Game.Platform.IExternalOpener>(new Platform.DesktopOpener());
         services.Add<Solitaire.Game.Platform.IPlatformShell>(new Platform.DesktopShell());
+        services.Add<IAnalyticsService>(new AnalyticsLog(Path.Combine(context.DataFolder, AnalyticsLog.FileName)));
+        services.Add<INotificationService>(new FreedesktopNotificationService(AppIdentity.Name));
+        services.Add<ILegacyProgressSource>(new LegacyProgressFile(Path.Combine(context.DataFolder, LegacyProgressFile.FileName)));
 
         if (options.WinPreview is { } kind)
             WinPreview.Install(scene, store, kind);

@@ -90,4 +90,16 @@ public static partial class Const
 
     /// <summary>The player's answer in the consent dialog: absent or 0 not asked, 1 agreed, 2 declined.</summary>
     public const string PREFS_CONSENT_STATUS = "PREFS_CONSENT_STATUS";
+
+    /// <summary>1 (default) sends tracking to the analytics log, 0 writes nothing.</summary>
+    public const string PREFS_TRACKING_ENABLED = "PREFS_TRACKING_ENABLED";
+
+    /// <summary>The player's answer in the game's own notification dialog: 1 allowed, 0 declined.</summary>
+    public const string PREFS_NOTIFICATION_PERMISSION_GRANTED = "PREFS_NOTIFICATION_PERMISSION_GRANTED";
+
+    /// <summary>The reminders scheduled when the game last went to the background (JSON), for the next start.</summary>
+    public const string PREFS_SCHEDULED_NOTIFICATIONS = "PREFS_SCHEDULED_NOTIFICATIONS";
+
+    /// <summary>This installation's random identifier, drawn once.</summary>
+    public const string PREFS_DEVICE_ID = "PREFS_DEVICE_ID";
 }

@@ -39,6 +39,9 @@ public static partial class Const
     public const string EV_TIME_TRACKER_UPDATE = "TimeTrackerUpdate";
     public const string EV_CHANGE_LEFT_HANDED_MODE = "ChangeLeftHandedMode";
 
+    /// <summary>Sent by the advertising layer when any advertisement is clicked.</summary>
+    public const string EV_AD_CLICKED = "AdClicked";
+
     // Deployment settings: the maker's pages, support address and store pages.
     public const string TERMS_OF_USE_LINK = "https://solitaire.example/terms";
     public const string PRIVACY_POLICY_LINK = "https://solitaire.example/privacy";

@@ -1,4 +1,5 @@
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Data;
 
@@ -48,7 +49,7 @@ public sealed class DrawModePlayerPrefsController : PlayerPrefsController
 
     private void Apply(int value)
     {
-        TrackingSender.Send("drawMode", "stateTo", Decimal(value));
+        TrackingSender.Send(TrackingEvents.drawMode, TrackingEvents.stateTo, Decimal(value));
         DataBank.DrawMode = value;
     }
 

@@ -1,3 +1,5 @@
+using Solitaire.Game.Managers.Tracking;
+
 namespace Solitaire.Game.Data;
 
 /// <summary>The switch of automatic card moves; refused while offline when remote configuration locks it.</summary>
@@ -10,7 +12,7 @@ public sealed class AutoMovesPlayerPrefsController : PlayerPrefsController
         if (IsLockedOffline("auto_move"))
             return false;
         if (value != DataBank.autoMovesMode)
-            TrackingSender.Send("autoMoveCardsToggle", "stateTo", Decimal(value));
+            TrackingSender.Send(TrackingEvents.autoMoveCardsToggle, TrackingEvents.stateTo, Decimal(value));
         DataBank.AutoMovesMode = value;
         return true;
     }
@@ -26,7 +28,7 @@ public sealed class AutoCompletePlayerPrefsController : PlayerPrefsController
         if (IsLockedOffline("autocomplete_button"))
             return false;
         if (value != DataBank.autoCompleteMode)
-            TrackingSender.Send("autocompleteButtonToggle", "stateTo", Decimal(value));
+            TrackingSender.Send(TrackingEvents.autocompleteButtonToggle, TrackingEvents.stateTo, Decimal(value));
         DataBank.AutoCompleteMode = value;
         return true;
     }
@@ -43,7 +45,7 @@ public sealed class IQModePlayerPrefsController : PlayerPrefsController
             return false;
         if (value != DataBank.iqMode)
         {
-            TrackingSender.Send("enableIQMode", "enabled", value == 1 ? "True" : "False");
+            TrackingSender.Send(TrackingEvents.enableIQMode, "enabled", value == 1 ? "True" : "False");
             DataBank.IQMode = value;
         }
         return true;

@@ -1,3 +1,5 @@
+using Solitaire.Game.Managers.Tracking;
+
 namespace Solitaire.Game.Data;
 
 /// <summary>The sound switch.</summary>
@@ -7,7 +9,7 @@ public sealed class SoundsPlayerPrefsController : PlayerPrefsController
 
     public override bool SetValue(int value)
     {
-        TrackingSender.Send("soundsToggleChanged", "stateTo", value > 0 ? "ON" : "OFF");
+        TrackingSender.Send(TrackingEvents.soundsToggleChanged, TrackingEvents.stateTo, value > 0 ? TrackingEvents.paramValueOn : TrackingEvents.paramValueOff);
         DataBank.SoundMode = value;
         return true;
     }

@@ -12,7 +12,7 @@ namespace Solitaire.Game.GameTemplate;
 /// and the application flow, and enters the flow before the first frame. Must wake before any
 /// <see cref="GameComponentRegister"/>, which fills the registry made here.
 /// </summary>
-public sealed class Bootstrap : Component
+public sealed partial class Bootstrap : Component
 {
     public const int TargetFrameRate = 60;
     public const int LowMemoryFrameRate = 30;
@@ -70,8 +70,10 @@ public sealed class Bootstrap : Component
     // Leaving the window may be the last the game sees of the player: keep the structured values on disk too.
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus)
-            StoreData();
+        if (hasFocus)
+            OnFocusRegained();
+        else
+            OnFocusLost();
     }
 
     // No frame follows a quit, so the data bank is stored synchronously and the store written at once.
@@ -80,6 +82,7 @@ public sealed class Bootstrap : Component
         if (dataBank == null || !dataBank.isAppInitialized)
             return;
         EventManager.Broadcast(new EvSaveTotalTime());
+        ScheduleRemindersAtQuit();
         dataBank.StoreDataNow();
         RequiredScene.Services.TryGet<IPreferenceStore>()?.Save();
     }

@@ -6,6 +6,7 @@ using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Table;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.GameTemplate;
 

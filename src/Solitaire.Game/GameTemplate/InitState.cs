@@ -1,6 +1,7 @@
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Logging;
 using Solitaire.Game.Data;
+using Solitaire.Game.Managers.Tracking;
 using Solitaire.Game.Utils.Executor;
 using Solitaire.Game.Utils.Executor.Commands;
 
@@ -79,7 +80,7 @@ public class InitState : State
             Log.Error("InitState - the stored data was not loaded; nothing is stored in this run.");
         else
             dataBank.isAppInitialized = true;
-        // The start report ("sessionInit" with the attribution and advertising identifiers) goes here with the attribution layer.
+        SessionInitReport.Send(dataBank);
         OnComplete.Run();
     }
 

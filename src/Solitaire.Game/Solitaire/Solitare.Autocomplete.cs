@@ -6,6 +6,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Table;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -60,7 +61,7 @@ public sealed partial class Solitare
         autocompleteInProgress = true;
         autocompleteButton?.Node.SetActive(false);
         RemoveListeners();
-        EventManager.Broadcast(new EvSendTracking("autocomplete"));
+        EventManager.Broadcast(new EvSendTracking(TrackingEvents.autocompleteButtonClicked));
         EventManager.Broadcast(new EvPauseTimer());
         EventManager.Broadcast(new EvGameCompleted());
         IsStarted = false;

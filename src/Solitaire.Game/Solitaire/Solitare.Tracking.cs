@@ -4,6 +4,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.Locations;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Solitaire;
 
@@ -13,8 +14,9 @@ public sealed partial class Solitare
     /// <summary>Sends "new_game", or "redeal" for a replayed deal (which carries no "autoDeal").</summary>
     public void SendNewGameEvent(bool autoDeal)
     {
-        var eventName = dataBank.IsGameRestarted ? "redeal" : "new_game";
-        var type = dataBank.isPredefinedWinnableOn ? "winnable" : dataBank.dailyChallengeActive ? "dailyChallenge" : "normal";
+        var eventName = dataBank.IsGameRestarted ? TrackingEvents.redeal : TrackingEvents.newGame;
+        var type = dataBank.isPredefinedWinnableOn ? TrackingEvents.gameTypeWinnable
+            : dataBank.dailyChallengeActive ? TrackingEvents.gameTypeDailyChallenge : TrackingEvents.gameTypeNormal;
         var parameters = new Dictionary<string, string>
         {
             ["type"] = type,
@@ -22,10 +24,10 @@ public sealed partial class Solitare
             ["totalTime"] = Text(dataBank.totalTime),
             ["bestScore"] = Text(dataBank.bestScore),
             ["oneCardMode"] = Text(dataBank.drawMode == 1),
-            ["location"] = dataBank.startedFromAwesomeScreen ? "Awesome" : "Tableau",
+            ["location"] = dataBank.startedFromAwesomeScreen ? TrackingEvents.awesome : TrackingEvents.tableau,
             ["predefinedDeck"] = Text(dataBank.isPredefinedDeckDeal),
         };
-        if (eventName == "new_game")
+        if (eventName == TrackingEvents.newGame)
             parameters["autoDeal"] = Text(autoDeal);
         EventManager.Broadcast(new EvSendTracking(eventName, parameters));
         DebugUtils.Log("GameType: " + type);
@@ -46,7 +48,7 @@ public sealed partial class Solitare
             ["autocomplete"] = Text(autocompleteButtonUsed),
             ["predefinedDeck"] = Text(dataBank.isPredefinedDeckDeal),
         };
-        EventManager.Broadcast(new EvSendTracking("game_won", parameters));
+        EventManager.Broadcast(new EvSendTracking(TrackingEvents.game_won, parameters));
     }
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

@@ -128,7 +128,7 @@ public sealed class StartUpTests : IDisposable
             ["autoMoveCards"] = "1",
             ["gameSpeed"] = "Medium",
         }, appOpen.parameters);
-        Assert.Equal(new[] { "testGroup", "FirstApplicationOpen", "app_open" }, _tracking.Select(t => t.trackingEvent));
+        Assert.Equal(new[] { "internetConnection", "testGroup", "FirstApplicationOpen", "app_open", "sessionInit" }, _tracking.Select(t => t.trackingEvent));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class PreferenceEntryDamageTests : IDisposable
     private static readonly string[] ClockOrChance =
     {
         Const.PREFS_SAVED_TIME, Const.PREFS_TOTAL_TIME, Const.PREFS_CUMULATIVE_GAME_TIME, Const.PREFS_TEST_GROUP,
+        Const.PREFS_DEVICE_ID,
     };
 
     // Entries that rightly follow from the damaged one: an unreadable earlier version is still an earlier

@@ -4,7 +4,9 @@ using System.Text.Json.Serialization.Metadata;
 using Solitaire.Game.Commands;
 using Solitaire.Game.Controllers;
 using Solitaire.Game.DailyChallenges;
+using Solitaire.Game.Managers.Notifications;
 using Solitaire.Game.Managers.Score;
+using Solitaire.Game.Platform.Legacy;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Deck;
 
@@ -47,6 +49,9 @@ namespace Solitaire.Game.Data.Serialize;
 [JsonSerializable(typeof(StatsBarConfigModel))]
 [JsonSerializable(typeof(ThemeTableauConfigModel))]
 [JsonSerializable(typeof(UmpConfigModel))]
+[JsonSerializable(typeof(List<AlarmData>))]
+[JsonSerializable(typeof(List<ScheduledReminder>))]
+[JsonSerializable(typeof(LegacyProgress))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
 }

@@ -3,6 +3,7 @@ using Solitaire.Engine.Core;
 using Solitaire.Engine.Rendering;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.GameTemplate.Popups;
 
@@ -37,6 +38,6 @@ public sealed class FeatureLockedPopup : Popup
     {
         base.Show(data);
         feature = data.Length > 0 ? data[0]?.ToString() ?? "" : "";
-        TrackingSender.Send("featureLocked", "feature", feature);
+        TrackingSender.Send(TrackingEvents.featureLocked, "feature", feature);
     }
 }

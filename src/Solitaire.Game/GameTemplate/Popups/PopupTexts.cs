@@ -61,6 +61,10 @@ public static class PopupTexts
         ["DAILY_NOTIFICATIONS"] = "Remind me of new challenges",
         ["DAILY_NOTIFICATIONS_BUBBLE"] = "Turn on reminders so you never miss a day",
         ["DAILY_BACK"] = "Back",
+        ["NOTIFICATIONS_PERMISSION_HEADER"] = "Daily reminders",
+        ["NOTIFICATIONS_PERMISSION_BODY"] = "May the game remind you of the daily challenge<br>with a desktop notification?",
+        ["NOTIFICATIONS_ALLOW"] = "Allow",
+        ["NOTIFICATIONS_NOT_NOW"] = "Not now",
     };
 
     /// <summary>The text of the term in the current language; "&lt;br&gt;" stays as written.</summary>

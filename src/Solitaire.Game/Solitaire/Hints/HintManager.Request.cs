@@ -4,14 +4,15 @@ using Solitaire.Engine.Tweens;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Solitaire.Hints;
 
 // A request from the hint button or the H key: counted and tracked, then answered with the show or a message.
 public sealed partial class HintManager
 {
-    public const string HintWatchedEvent = "hintWatched";
-    public const string HintRewatchedEvent = "hintRewatched";
+    public const string HintWatchedEvent = TrackingEvents.hintWatched;
+    public const string HintRewatchedEvent = TrackingEvents.hintRewatched;
 
     public static readonly Vector3 AutocompletePunch = new(0.2f, 0.2f, 0f);
     public const float AutocompletePunchSeconds = 0.6f;

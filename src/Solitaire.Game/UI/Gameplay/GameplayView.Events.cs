@@ -2,6 +2,7 @@ using Solitaire.Engine.Logging;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.UI.Themes;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.UI.Gameplay;
 
@@ -57,17 +58,17 @@ public sealed partial class GameplayView
                     return;
                 if (Show(PopupNames.POPUP.SETTINGS_POPUP))
                     EventManager.Broadcast(new EvPauseTimer());
-                Track("settings");
+                Track(TrackingEvents.settings);
                 break;
             case GameplayEventNames.StatisticsButtonClicked:
                 if (FeatureGate.RefuseWhenLockedOffline("statistics", dataBank, network, popupManager))
                     return;
-                Track("statistics");
+                Track(TrackingEvents.statistics);
                 Show(PopupNames.POPUP.STATISTICS_POPUP);
                 break;
             case GameplayEventNames.ScoreButtonClicked:
                 Show(PopupNames.POPUP.SCORING_POPUP);
-                Track("scoring");
+                Track(TrackingEvents.scoring);
                 break;
             case GameplayEventNames.SettingsDoneButtonClicked:
             case GameplayEventNames.StatisticsDonebuttonClicked:

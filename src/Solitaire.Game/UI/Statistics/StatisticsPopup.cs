@@ -8,6 +8,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Style;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.UI.Statistics;
 
@@ -106,7 +107,7 @@ public sealed class StatisticsPopup : FullscreenPopup
         bank.TotalTime = 0;
         bank.gameScoreModels = new List<Managers.Score.GameScoreModel>();
         Refresh();
-        TrackingSender.Send("statisticsReset");
+        TrackingSender.Send(TrackingEvents.statisticsReset);
         bank.Store.Save();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor;
 
@@ -37,5 +38,5 @@ public static class StartUpTracking
     }
 
     public static void SendAppOpen(DataBank dataBank, int apiLevel = DesktopApiLevel) =>
-        EventManager.Broadcast(new EvSendTracking("app_open", AppOpenParameters(dataBank, apiLevel)));
+        EventManager.Broadcast(new EvSendTracking(TrackingEvents.appOpen, AppOpenParameters(dataBank, apiLevel)));
 }

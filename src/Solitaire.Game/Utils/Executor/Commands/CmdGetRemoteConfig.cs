@@ -4,6 +4,7 @@ using Solitaire.Game.Data;
 using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Managers.Firebase;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
@@ -47,7 +48,7 @@ public sealed partial class CmdGetRemoteConfig : ExecutorCommand
                 return;
             DebugUtils.Log("Remote config fetch: " + outcome.State + (outcome.Detail.Length > 0 ? " (" + outcome.Detail + ")" : ""));
             if (outcome.State == RemoteConfigFetchState.Fetched)
-                TrackingSender.Send("remoteConfigFetched");
+                TrackingSender.Send(TrackingEvents.remoteConfigFetched);
             Finish(current, new ServiceValues(firebase));
         });
     }

@@ -1,8 +1,10 @@
+using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
-/// <summary>Start-up command: gets the engagement-event counters ready.</summary>
+/// <summary>Start-up command: reads the engagement-event counters, starts listening and reports success.</summary>
 public sealed class CmdInitCPE : ExecutorCommand
 {
     private GameComponents? _gameComponents;
@@ -14,7 +16,13 @@ public sealed class CmdInitCPE : ExecutorCommand
 
     public override void Execute()
     {
-        // Succeeds at once until the engagement counters exist; their set-up goes here.
+        var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitCPE));
+        var dataBank = components.Get<DataBank>();
+        var manager = TrackingComponents.Ensure(components, () => new CPEManager());
+        manager.dataBank ??= dataBank;
+        manager.attribution ??= components.TryGet<TrackingManager>()?.Analytics;
+        manager.Init();
+        DebugUtils.Log("CPE Manager initialized");
         NotifySuccess();
     }
 

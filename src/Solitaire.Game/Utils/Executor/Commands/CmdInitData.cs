@@ -3,6 +3,7 @@ using Solitaire.Engine.Logging;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.DailyChallenges;
 using Solitaire.Game.Data;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
@@ -74,7 +75,7 @@ public sealed partial class CmdInitData : ExecutorCommand
         if (store.HasKey(Const.PREFS_FIRST_APPLICATION_OPEN))
             return;
         store.SetInt(Const.PREFS_FIRST_APPLICATION_OPEN, 1);
-        TrackingSender.Send("FirstApplicationOpen", "First_application_open", "true");
+        TrackingSender.Send(TrackingEvents.firstApplicationOpen, "First_application_open", "true");
     }
 
     private static void LoadStoredValues(DataBank bank, IPreferenceStore store)

@@ -1,11 +1,14 @@
+using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
-/// <summary>Start-up command: gets the internal play counters ready and succeeds when they report completion.</summary>
+/// <summary>Start-up command: starts the internal play counters and succeeds when they report completion.</summary>
 public sealed class CmdInitInternalTracking : ExecutorCommand
 {
     private GameComponents? _gameComponents;
+    private InternalTrackerManager? _manager;
 
     public CmdInitInternalTracking(GameComponents gameComponents)
     {
@@ -14,9 +17,25 @@ public sealed class CmdInitInternalTracking : ExecutorCommand
 
     public override void Execute()
     {
-        // Succeeds at once until the internal counters exist; their set-up and completion callback go here.
-        NotifySuccess();
+        var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitInternalTracking));
+        _manager = TrackingComponents.Ensure(components, () => new InternalTrackerManager());
+        _manager.OnInitComplete += OnInitComplete;
+        _manager.Init(components.Get<DataBank>());
     }
 
-    public override void Dispose() => _gameComponents = null;
+    public override void Dispose()
+    {
+        if (_manager != null)
+            _manager.OnInitComplete -= OnInitComplete;
+        _manager = null;
+        _gameComponents = null;
+    }
+
+    private void OnInitComplete()
+    {
+        if (_manager != null)
+            _manager.OnInitComplete -= OnInitComplete;
+        DebugUtils.Log("Internal Tracker Initialized");
+        NotifySuccess();
+    }
 }

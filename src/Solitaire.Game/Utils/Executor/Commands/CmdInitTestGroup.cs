@@ -1,6 +1,7 @@
 using System.Globalization;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Managers.Tracking;
 
 namespace Solitaire.Game.Utils.Executor.Commands;
 
@@ -34,7 +35,7 @@ public sealed class CmdInitTestGroup : ExecutorCommand
             group = _random.Next(FirstGroup, LastGroup + 1);
             store.SetInt(Const.PREFS_TEST_GROUP, group);
         }
-        TrackingSender.Send("testGroup", "testGroupNr", group.ToString(CultureInfo.InvariantCulture));
+        TrackingSender.Send(TrackingEvents.testGroup, "testGroupNr", group.ToString(CultureInfo.InvariantCulture));
         NotifySuccess();
     }
 
