@@ -70,7 +70,11 @@ internal sealed class WonGameFigures
     {
         if (s.PostGameplayScreens is not global::Solitaire.Game.UI.EndOfGame.AwesomeScreens screens)
             return;
-        Game.Host.RunUntil(() => screens.Results?.Phase == global::Solitaire.Game.GameTemplate.Popups.PopupPhase.Shown, 600, "the results popup");
+        // A won challenge ends on the challenge calendar, not on the results popup.
+        Game.Host.RunUntil(() => screens.Results?.Phase == global::Solitaire.Game.GameTemplate.Popups.PopupPhase.Shown || screens.IsDailyChallengeVisible,
+            600, "the results popup");
+        if (screens.Results == null)
+            return;
         var results = screens.Results!;
         Game.Host.Tap(results.closeButton!.Node);
         Game.Host.RunUntil(() => results.Node.IsDestroyed, 600, "the results popup to close");
