@@ -37,8 +37,9 @@ internal static class GameComposition
         services.Add<IResourceProvider>(resources);
         services.Add(new Localizer(resources, LanguageSetting.Choose(options.Language, store)));
         services.Add(RemoteConfigSource.Parse(options.RemoteConfig));
-        services.Add<Solitaire.Game.Platform.IExternalOpener>(new Platform.DesktopOpener());
-        services.Add<Solitaire.Game.Platform.IPlatformShell>(new Platform.DesktopShell());
+        var shell = new Platform.DesktopShell();
+        services.Add<Solitaire.Game.Platform.IExternalOpener>(shell);
+        services.Add<Solitaire.Game.Platform.IPlatformShell>(shell);
         services.Add<IAnalyticsService>(new AnalyticsLog(Path.Combine(context.DataFolder, AnalyticsLog.FileName)));
         services.Add<INotificationService>(new FreedesktopNotificationService(AppIdentity.Name));
         services.Add<ILegacyProgressSource>(new LegacyProgressFile(Path.Combine(context.DataFolder, LegacyProgressFile.FileName)));

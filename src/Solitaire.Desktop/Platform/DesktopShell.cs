@@ -6,10 +6,10 @@ using Solitaire.Game.Platform;
 namespace Solitaire.Desktop.Platform;
 
 /// <summary>
-/// Links open through the system opener, started with an argument list so a link is never read by a shell;
-/// the clipboard is the window's own.
+/// The desktop's opener and clipboard. Links open through the system opener (xdg-open, open, explorer), started
+/// with an argument list so a link is never read by a shell; the clipboard is the window's own.
 /// </summary>
-internal sealed class DesktopShell : IPlatformShell
+internal sealed class DesktopShell : IPlatformShell, IExternalOpener
 {
     public bool OpenLink(string link)
     {
@@ -19,6 +19,17 @@ internal sealed class DesktopShell : IPlatformShell
             return false;
         }
         return Start(Opener(), link);
+    }
+
+    /// <summary>Only secure web pages and mail links are handed over.</summary>
+    public bool Open(Uri address)
+    {
+        if (!ExternalAddress.IsAllowed(address))
+        {
+            Log.Error("Refused to open an address that is neither a secure web page nor a mail link.");
+            return false;
+        }
+        return Start(Opener(), address.AbsoluteUri);
     }
 
     public bool CopyToClipboard(string text)

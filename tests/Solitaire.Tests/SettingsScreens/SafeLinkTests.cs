@@ -35,12 +35,13 @@ public sealed class SafeLinkTests
     [Fact]
     public void The_contact_mail_keeps_system_texts_from_breaking_the_link()
     {
-        var link = EmailHelper.ContactUsLink("1.2 beta&x=1", "800:1280");
+        var facts = new global::Solitaire.Game.UI.Engagement.ContactMailFacts("1.2 beta&x=1", "English", "Spain?", "UTC&tz", "X64", "Linux", 1280, 800, 96f);
+        var link = global::Solitaire.Game.UI.Engagement.EmailHelper.ContactUsMail(facts).AbsoluteUri;
 
         Assert.StartsWith("mailto:support@solitaire.example?subject=Solitaire%20Desktop%201.2%20beta%26x%3D1&body=", link, StringComparison.Ordinal);
         // The subject and the body, and no other field smuggled in by a system text.
         Assert.Equal(2, link.Split('&').Length);
-        Assert.Contains("%0AResolution: 800%3A1280", link, StringComparison.Ordinal);
+        Assert.Contains("Resolution%3A%20800%3A1280", link, StringComparison.Ordinal);
     }
 
     private sealed class TablesOf(params string[] languages) : global::Solitaire.Engine.Resources.IResourceProvider

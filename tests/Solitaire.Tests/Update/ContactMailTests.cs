@@ -1,7 +1,7 @@
 using Solitaire.Game.Data;
 using Solitaire.Game.Platform;
 using Solitaire.Game.UI.Engagement;
-using EngagementMail = Solitaire.Game.UI.Engagement.EmailHelper;
+
 
 namespace Solitaire.Tests.Update;
 
@@ -21,7 +21,7 @@ public sealed class ContactMailTests
     public void The_mail_goes_to_support_with_the_version_in_its_subject_and_every_fact_in_its_body()
     {
         var opener = new FakeOpener();
-        Assert.True(EngagementMail.OpenContactUsMail(opener, Facts));
+        Assert.True(EmailHelper.OpenContactUsMail(opener, Facts));
         var mail = Assert.Single(opener.Opened);
         Assert.Equal("mailto", mail.Scheme);
         Assert.StartsWith("mailto:" + Const.CONTACT_US_MAIL + "?", mail.OriginalString, StringComparison.Ordinal);
@@ -43,7 +43,7 @@ public sealed class ContactMailTests
     [InlineData("50% off")]
     public void A_fact_cannot_add_a_field_to_the_mail(string region)
     {
-        var mail = EngagementMail.ContactUsMail(Facts with { region = region });
+        var mail = EmailHelper.ContactUsMail(Facts with { region = region });
         var query = mail.OriginalString[(mail.OriginalString.IndexOf('?') + 1)..];
         Assert.Equal(new[] { "subject", "body" }, query.Split('&').Select(p => p.Split('=')[0]));
         Assert.DoesNotContain('#', mail.OriginalString);

@@ -37,14 +37,18 @@ public static class EmailHelper
     public const string Platform = "Desktop";
 
     /// <summary>Opens the contact mail with the facts of the scene's window and opener; false when it could not open.</summary>
-    public static bool OpenContactUsMail(global::Solitaire.Engine.Core.Scene? scene)
+    public static bool OpenContactUsMail(global::Solitaire.Engine.Core.Scene? scene) =>
+        scene?.Services.TryGet<IExternalOpener>() is { } opener && OpenContactUsMail(opener, FactsOf(scene));
+
+    /// <summary>Opens the contact mail through the desktop's shell (the settings screen's way out); false when it could not open.</summary>
+    public static bool OpenContactUsMail(IPlatformShell? shell, global::Solitaire.Engine.Core.Scene? scene) =>
+        shell != null && shell.OpenLink(ContactUsMail(FactsOf(scene)).AbsoluteUri);
+
+    private static ContactMailFacts FactsOf(global::Solitaire.Engine.Core.Scene? scene)
     {
-        if (scene?.Services.TryGet<IExternalOpener>() is not { } opener)
-            return false;
-        var viewport = scene.Services.TryGet<global::Solitaire.Engine.Rendering.Viewport>();
+        var viewport = scene?.Services.TryGet<global::Solitaire.Engine.Rendering.Viewport>();
         // The window's pixels per design unit, as dots per inch of a 96-dot screen.
-        var facts = ContactMailFacts.Current(viewport?.PixelWidth ?? 0, viewport?.PixelHeight ?? 0, 96f * (viewport?.Scale ?? 1f));
-        return OpenContactUsMail(opener, facts);
+        return ContactMailFacts.Current(viewport?.PixelWidth ?? 0, viewport?.PixelHeight ?? 0, 96f * (viewport?.Scale ?? 1f));
     }
 
     /// <summary>Opens the player's mail program with the contact mail; false when it could not be opened.</summary>

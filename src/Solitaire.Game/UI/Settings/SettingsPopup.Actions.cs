@@ -50,8 +50,7 @@ public sealed partial class SettingsPopup
     public void OnContactUs()
     {
         TrackingSender.Send("contactUs");
-        var size = Node.Parent?.GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
-        if (!EmailHelper.OpenContactUsMail(Shell, Utils.Executor.ApplicationVersion.Current, $"{size.Y:0}:{size.X:0}"))
+        if (!Engagement.EmailHelper.OpenContactUsMail(Shell, Scene))
             Tell("SETTINGS_LINK_FAILED");
     }
 
