@@ -63,6 +63,12 @@ public sealed class ScriptedGameTrackingTests : IDisposable
         game.Host.RunSeconds(3f);
 
         var firstTable = game.Solitare;
+        // The player closes the results popup first, as the table under it takes no new game while it shows.
+        if (game.Solitare.PostGameplayScreens is global::Solitaire.Game.UI.EndOfGame.AwesomeScreens { Results: { } results })
+        {
+            game.Host.Tap(results.closeButton!.Node);
+            game.Host.RunUntil(() => results.Node.IsDestroyed, 600, "the results popup to close");
+        }
         EventManager.Broadcast(new GenericEvent(GameplayState.NewGameEvent));
         game.RunUntil(() => game.Bootstrap.gameComponents.Get<GameplayView>().solitare is { IsStarted: true } s && s != firstTable, "the new game");
         game.WaitIdle();

@@ -2,7 +2,6 @@ using Solitaire.Game.Data;
 using Solitaire.Game.Platform;
 using Solitaire.Game.UI.Engagement;
 
-
 namespace Solitaire.Tests.Update;
 
 public sealed class ContactMailTests
