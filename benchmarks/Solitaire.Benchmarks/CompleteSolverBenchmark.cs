@@ -3,6 +3,7 @@ using System.Globalization;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -104,11 +105,4 @@ internal static class CompleteSolverBenchmark
         Console.WriteLine($"  {"peak MB per search",-26} {complete.PeakMb,12:F1}");
     }
 
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : -1;
-    }
 }

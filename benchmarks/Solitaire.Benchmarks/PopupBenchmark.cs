@@ -8,6 +8,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.Managers.Score;
 using Solitaire.Game.UI.Gameplay;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -112,17 +113,6 @@ internal static class PopupBenchmark
     {
         headerKey = header, bodyKey = "STATS_RESET_POPUP", buttonOneKey = "NO", buttonTwoKey = "YES", twoButtons = true,
     };
-
-    private static void Report(string what, Timings t) =>
-        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
-    }
 
     private sealed class Bench
     {

@@ -8,6 +8,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.UI.Gameplay;
 using Solitaire.Game.UI.Settings;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -79,17 +80,6 @@ internal static class SettingsBenchmark
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         return Timings.Of(times);
-    }
-
-    private static void Report(string what, Timings t) =>
-        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : -1;
     }
 
     private sealed class Bench

@@ -3,6 +3,7 @@ using System.Globalization;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Reference;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -160,11 +161,4 @@ internal static class SolverBenchmark
             $"  {label,-30} {plain.ToString(format, CultureInfo.InvariantCulture),12} {fast.ToString(format, CultureInfo.InvariantCulture),12} {ratio,9:F1}x"));
     }
 
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : -1;
-    }
 }

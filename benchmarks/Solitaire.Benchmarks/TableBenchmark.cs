@@ -11,6 +11,7 @@ using Solitaire.Game.GameTemplate;
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.UI.Gameplay;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -135,17 +136,6 @@ internal static class TableBenchmark
             table.RunUntilIdle();
         }
         return (Timings.Of(simulated), Timings.Of(cpu), frames);
-    }
-
-    private static void Report(string what, Timings t) =>
-        Console.WriteLine($"{what}: median {t.Median:F3} ms, p95 {t.P95:F3} ms, max {t.Max:F3} ms");
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : -1;
     }
 
     /// <summary>The gameplay screen with a dealt table whose first pile shows the ace of spades.</summary>

@@ -10,6 +10,7 @@ using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Cards;
 using Solitaire.Game.Solitaire.WinAnimations;
 using Solitaire.Game.UI.Gameplay;
+using static Solitaire.Benchmarks.BenchmarkArgs;
 
 namespace Solitaire.Benchmarks;
 
@@ -76,14 +77,6 @@ internal static class WinAnimationBenchmark
         if (animation.IsPlaying || animation.Playing != kind)
             throw new InvalidOperationException($"The {kind} animation did not play to its end.");
         return (times, times.Count);
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var index = Array.IndexOf(args, name);
-        if (index < 0 || index + 1 >= args.Length)
-            return fallback;
-        return int.TryParse(args[index + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : -1;
     }
 
     /// <summary>A dealt table whose every card has gone home, with the extra cards of its kind made.</summary>
