@@ -18,7 +18,7 @@ public sealed class LegacyImportTests : IDisposable
     public void Dispose()
     {
         PlayHost.ResetProcessState();
-        Directory.Delete(_folder, recursive: true);
+        TrackedGame.DeleteFolder(_folder);
     }
 
     private string ExportPath => Path.Combine(_folder, LegacyProgressFile.FileName);

@@ -19,11 +19,15 @@ public sealed class NotificationFocusTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("solitaire-reminders-").FullName;
     private readonly FakeNotificationService _service = new();
+    private readonly List<TrackedGame> _games = new();
 
     public void Dispose()
     {
+        // The analytics log writes on a worker: let it finish before its folder goes.
+        foreach (var game in _games)
+            game.Log.Flush(TimeSpan.FromSeconds(5));
         PlayHost.ResetProcessState();
-        Directory.Delete(_folder, recursive: true);
+        TrackedGame.DeleteFolder(_folder);
     }
 
     private TrackedGame Boot(MemoryPreferenceStore store, bool answerAllow = true)
@@ -31,6 +35,7 @@ public sealed class NotificationFocusTests : IDisposable
         var remote = new FakeRemoteConfigService();
         remote.Activate(new RemoteConfigDocument(new Dictionary<string, string> { [Const.FIREBASE_DAILY_ALARM_DATA] = Alarms }));
         var game = new TrackedGame(_folder, store, notifications: _service, remote: remote);
+        _games.Add(game);
         if (!store.HasKey(Const.PREFS_ASKED_FOR_NOTIFICATION_PERMISSION))
             Answer(game, answerAllow);
         game.ToPlay();

@@ -18,7 +18,7 @@ public sealed class ScriptedGameTrackingTests : IDisposable
     public void Dispose()
     {
         PlayHost.ResetProcessState();
-        Directory.Delete(_folder, recursive: true);
+        TrackedGame.DeleteFolder(_folder);
     }
 
     /// <summary>Start, a move and its undo, a hint, every card home, then a new game.</summary>

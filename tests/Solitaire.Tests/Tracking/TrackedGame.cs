@@ -45,6 +45,23 @@ internal sealed class TrackedGame
     }
 
     public AnalyticsLog Log { get; }
+
+    /// <summary>Deletes a test's data folder; a log line a worker is still writing may hold it a moment longer.</summary>
+    public static void DeleteFolder(string folder)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 50)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
     public HeadlessHost Host { get; }
     public Bootstrap Bootstrap { get; }
 
