@@ -34,7 +34,13 @@ internal static class CalendarBenchmark
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var bench = new Bench();
+        var bench = new PopupTable(Step, bank =>
+        {
+            bank.IsDcFirstEnter = false;
+            // A player of long standing: every other day won since the first challenge.
+            for (var day = 0; day < CalendarModel.GetTodayDayIdx() - 1; day += 2)
+                bank.dailyChallengesModel.SetChallengeWin(day, ChallengeWinType.WON, 1000 + day);
+        });
         Console.WriteLine($"Calendar: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens, {frames} open frames, "
                           + $"{bench.Bank.dailyChallengesModel.GetNumberOfAllChallengesWon()} won days on record");
         Open(bench, 5);
@@ -68,7 +74,7 @@ internal static class CalendarBenchmark
         return 0;
     }
 
-    private static Timings Open(Bench bench, int rounds)
+    private static Timings Open(PopupTable bench, int rounds)
     {
         var drawList = new DrawList();
         var times = new List<double>(rounds);
@@ -92,7 +98,7 @@ internal static class CalendarBenchmark
         return Timings.Of(times);
     }
 
-    private static DailyChallangesPopup Show(Bench bench)
+    private static DailyChallangesPopup Show(PopupTable bench)
     {
         var popup = (DailyChallangesPopup)bench.Manager.Show(PopupNames.POPUP.DC_POPUP, new object?[] { bench.Bank.dailyChallengesModel });
         for (var i = 0; i < 600 && popup.Phase != PopupPhase.Shown; i++)
@@ -100,7 +106,7 @@ internal static class CalendarBenchmark
         return popup;
     }
 
-    private static (Timings Update, Timings Draw, Timings Whole) Frames(Bench bench, int frames)
+    private static (Timings Update, Timings Draw, Timings Whole) Frames(PopupTable bench, int frames)
     {
         var drawList = new DrawList();
         var update = new List<double>(frames);
@@ -119,34 +125,5 @@ internal static class CalendarBenchmark
             whole.Add(total);
         }
         return (Timings.Of(update), Timings.Of(draw), Timings.Of(whole));
-    }
-
-    private sealed class Bench
-    {
-        public Bench()
-        {
-            EventManager.CleanUp();
-            var scene = new Scene();
-            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
-            EngineSystems.Install(scene);
-            Host = new HeadlessHost(scene, Step);
-            ActiveScene.Current = scene;
-            Bank = new DataBank(scene.Services.Get<IPreferenceStore>()) { IsDcFirstEnter = false };
-            // A player of long standing: every other day won since the first challenge.
-            for (var day = 0; day < CalendarModel.GetTodayDayIdx() - 1; day += 2)
-                Bank.dailyChallengesModel.SetChallengeWin(day, ChallengeWinType.WON, 1000 + day);
-            var components = new GameComponents();
-            components.Register(Bank);
-            Manager = PopupManager.Create(scene, components);
-            var view = GameplayView.Create(scene);
-            view.Init(components);
-            view.LoadGameplay(true, true, null);
-            for (var i = 0; i < 3600 && !(view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0); i++)
-                Host.RunFrame();
-        }
-
-        public HeadlessHost Host { get; }
-        public PopupManager Manager { get; }
-        public DataBank Bank { get; }
     }
 }

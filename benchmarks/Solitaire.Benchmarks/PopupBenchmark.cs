@@ -41,7 +41,11 @@ internal static class PopupBenchmark
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var bench = new Bench();
+        var bench = new PopupTable(Step, bank =>
+        {
+            for (var i = 0; i < 10; i++)
+                bank.gameScoreModels.Add(new GameScoreModel { score = 5000 - i * 100, gameplayTime = 120 + i, moves = 90 + i, date = DateTime.Now });
+        });
         Console.WriteLine($"Popups: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens and closes per dialog, {frames} open frames");
         // The first rounds pay for the JIT; they are run and thrown away.
         foreach (var (type, data) in Dialogs)
@@ -62,7 +66,7 @@ internal static class PopupBenchmark
     }
 
     // CPU of the show call plus every frame of the show transition, and the same for the hide.
-    private static (Timings Open, Timings Close) OpenClose(Bench bench, PopupNames.POPUP type, Func<object?[]> data, int rounds)
+    private static (Timings Open, Timings Close) OpenClose(PopupTable bench, PopupNames.POPUP type, Func<object?[]> data, int rounds)
     {
         var open = new List<double>(rounds);
         var close = new List<double>(rounds);
@@ -93,7 +97,7 @@ internal static class PopupBenchmark
         return (Timings.Of(open), Timings.Of(close));
     }
 
-    private static Timings FrameCost(Bench bench, int frames)
+    private static Timings FrameCost(PopupTable bench, int frames)
     {
         var drawList = new DrawList();
         var times = new List<double>(frames);
@@ -113,38 +117,4 @@ internal static class PopupBenchmark
     {
         headerKey = header, bodyKey = "STATS_RESET_POPUP", buttonOneKey = "NO", buttonTwoKey = "YES", twoButtons = true,
     };
-
-    private sealed class Bench
-    {
-        public Bench()
-        {
-            EventManager.CleanUp();
-            var scene = new Scene();
-            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
-            EngineSystems.Install(scene);
-            Host = new HeadlessHost(scene, Step);
-            ActiveScene.Current = scene;
-            var bank = new DataBank(scene.Services.Get<IPreferenceStore>());
-            for (var i = 0; i < 10; i++)
-                bank.gameScoreModels.Add(new GameScoreModel { score = 5000 - i * 100, gameplayTime = 120 + i, moves = 90 + i, date = DateTime.Now });
-            var components = new GameComponents();
-            components.Register(bank);
-            Manager = PopupManager.Create(scene, components);
-            var view = GameplayView.Create(scene);
-            view.Init(components);
-            view.LoadGameplay(true, true, null);
-            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
-        }
-
-        public HeadlessHost Host { get; }
-        public PopupManager Manager { get; }
-
-        public void RunUntil(Func<bool> condition)
-        {
-            for (var i = 0; i < 60 * 60 && !condition(); i++)
-                Host.RunFrame();
-            if (!condition())
-                throw new InvalidOperationException("The scene did not settle.");
-        }
-    }
 }

@@ -86,25 +86,10 @@ internal static class SettingsBenchmark
     {
         private readonly DrawList _drawList = new();
 
-        public Bench()
-        {
-            EventManager.CleanUp();
-            var scene = new Scene();
-            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
-            EngineSystems.Install(scene);
-            Host = new HeadlessHost(scene, Step);
-            ActiveScene.Current = scene;
-            var components = new GameComponents();
-            components.Register(new DataBank(scene.Services.Get<IPreferenceStore>()));
-            Manager = PopupManager.Create(scene, components);
-            var view = GameplayView.Create(scene);
-            view.Init(components);
-            view.LoadGameplay(true, true, null);
-            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
-        }
+        private readonly PopupTable _table = new(Step);
 
-        public HeadlessHost Host { get; }
-        public PopupManager Manager { get; }
+        public HeadlessHost Host => _table.Host;
+        public PopupManager Manager => _table.Manager;
 
         /// <summary>Presses settings as the bottom bar does and runs frames (drawing each) until the screen is shown.</summary>
         public SettingsPopup Show()
@@ -126,12 +111,6 @@ internal static class SettingsBenchmark
             Host.RunFrame();
         }
 
-        public void RunUntil(Func<bool> condition)
-        {
-            for (var i = 0; i < 60 * 60 && !condition(); i++)
-                Host.RunFrame();
-            if (!condition())
-                throw new InvalidOperationException("The scene did not settle.");
-        }
+        public void RunUntil(Func<bool> condition) => _table.RunUntil(condition);
     }
 }

@@ -35,7 +35,7 @@ internal static class ThemeBenchmark
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var table = new Table();
+        var table = new PopupTable(Step);
         var sets = CustomizationCatalogue.FrontOrder;
         Console.WriteLine($"Themes: headless 1280x800 over a dealt table, {rounds} switches through the {sets.Length} face sets, {frames} preview frames");
 
@@ -96,38 +96,5 @@ internal static class ThemeBenchmark
         Report("preview open, draw-list build", Timings.Of(draw));
         Report("preview open, update + draw", Timings.Of(update.Zip(draw, (u, d) => u + d).ToList()));
         return 0;
-    }
-
-    private sealed class Table
-    {
-        public Table()
-        {
-            EventManager.CleanUp();
-            var scene = new Scene();
-            scene.Services.Add<IPreferenceStore>(new MemoryPreferenceStore());
-            EngineSystems.Install(scene);
-            Host = new HeadlessHost(scene, Step);
-            ActiveScene.Current = scene;
-            Bank = new DataBank(scene.Services.Get<IPreferenceStore>());
-            var components = new GameComponents();
-            components.Register(Bank);
-            Manager = PopupManager.Create(scene, components);
-            var view = GameplayView.Create(scene);
-            view.Init(components);
-            view.LoadGameplay(true, true, null);
-            RunUntil(() => view.solitare is { IsStarted: true } && (scene.GetSystem<Solitaire.Engine.Tweens.TweenRunner>()?.Count ?? 0) == 0);
-        }
-
-        public HeadlessHost Host { get; }
-        public DataBank Bank { get; }
-        public PopupManager Manager { get; }
-
-        public void RunUntil(Func<bool> condition)
-        {
-            for (var i = 0; i < 60 * 60 && !condition(); i++)
-                Host.RunFrame();
-            if (!condition())
-                throw new InvalidOperationException("The scene did not settle.");
-        }
     }
 }

@@ -185,8 +185,8 @@ internal sealed class FrameLoop
     private void Tick(float seconds)
     {
         _input.BeginFrame();
+        // The scene's audio system feeds the sound backend at the end of each tick.
         _scene.Tick(seconds);
-        _audio.Update();
         if (_memory.Check(_scene.Time.RealtimeSinceStartup))
         {
             Log.Engine("Memory is short: telling the game and letting go of unused textures.");
