@@ -50,17 +50,20 @@ public sealed partial class AwesomePopup
     {
         if (FeatureGate.RefuseWhenLockedOffline(ReplayDeckFeature, dataBank, Network, Popups))
             return;
-        if (dataBank != null)
-            dataBank.isPredefinedWinnableOn = FinishedWasWinnable;
-        restartGame = true;
-        HideForNextGame();
+        AfterMenuClosed(() =>
+        {
+            if (dataBank != null)
+                dataBank.isPredefinedWinnableOn = FinishedWasWinnable;
+            restartGame = true;
+            HideForNextGame();
+        });
     }
 
-    private void StartNewGame()
+    private void StartNewGame() => AfterMenuClosed(() =>
     {
         startRandomNewGame = true;
         HideForNextGame();
-    }
+    });
 
     // The gameplay state shows the advertising-information popup before the game it starts, so it is not shown twice.
     private void HideForNextGame() => Hide();

@@ -40,6 +40,8 @@ public sealed partial class AwesomePopup
         popup.restartButton.OnClick.AddListener(popup.OnRestart);
         popup.closeButton = PopupLook.Close(box, new Vector2(Size.X / 2f - 52f, top - 52f));
         popup.closeButton.OnClick.AddListener(popup.OnCancel);
+        popup.moreButton = MoreButton(box, top);
+        popup.m_awesomePopupContextMenu = AwesomePopupContextMenu.Create(popup.Node);
         popup.Node.SetActive(false);
         return popup;
     }

@@ -89,6 +89,8 @@ public sealed partial class AwesomePopup : Popup
         isBest = scoreContainer != null && scoreContainer.score == scoreContainer.bestScore;
         bestScoreGO.SetActive(isBest);
         scoreGO.SetActive(!isBest);
+        InitMenu();
+        ShowRateUsOfPopup();
         SetFigures(0f);
         base.Show(data);
     }
@@ -102,6 +104,7 @@ public sealed partial class AwesomePopup : Popup
             EventManager.Broadcast(new Events.EvHideGameplay());
         if (dataBank?.adsConfigModel?.bannerOnlyOnTableau == true)
             adsInterstitialsController?.HideBanner();
+        OpenMenuWhenItHasNews();
     }
 
     protected override void Update()

@@ -57,7 +57,10 @@ public sealed class AwesomeScreens : IPostGameplayScreens
     public void ShowDailyChallengeWon(int dayIdx, int score, bool withoutShowTransition, Solitare solitare) =>
         _challengeScreens.ShowDailyChallengeWon(dayIdx, score, withoutShowTransition, solitare);
 
+    /// <summary>The rating request after the results popup, over it.</summary>
     public void ShowRateUs()
     {
+        if (_popupManager.IsRegistered(PopupNames.POPUP.RATE_US_POPUP))
+            _popupManager.Show(PopupNames.POPUP.RATE_US_POPUP, null);
     }
 }

@@ -54,9 +54,8 @@ public sealed class YouWonScreens : IPostGameplayScreens
         EnsurePanel()?.Show(PopupTexts.Get(_solitare.Scene, "CHALLENGE_WON"), score, record?.movesCount ?? 0, record?.gameplayTime ?? 0);
     }
 
-    public void ShowRateUs()
-    {
-    }
+    /// <summary>Asks the table's dialogs for the rating request; a table without the popup layer says it is not there.</summary>
+    public void ShowRateUs() => _solitare.popupManager?.Show(PopupNames.POPUP.RATE_US_POPUP);
 
     private YouWonPanel? EnsurePanel()
     {
