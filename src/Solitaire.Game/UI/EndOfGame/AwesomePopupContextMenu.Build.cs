@@ -10,9 +10,9 @@ namespace Solitaire.Game.UI.EndOfGame;
 // The panel of the results menu: a paper sheet on the bottom edge with the offer or prompt above three choices.
 public sealed partial class AwesomePopupContextMenu
 {
-    public const float PanelWidth = 960f;
+    public const float PanelWidth = 1000f;
     public static readonly Vector2 SubmenuSize = new(760f, 230f);
-    public static readonly Vector2 ChoiceSize = new(240f, 80f);
+    public static readonly Vector2 ChoiceSize = new(260f, 80f);
     private const float Margin = 36f;
     private const float Gap = 24f;
 
