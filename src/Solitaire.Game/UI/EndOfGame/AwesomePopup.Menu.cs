@@ -31,7 +31,7 @@ public sealed partial class AwesomePopup
         var menu = m_awesomePopupContextMenu;
         if (menu == null)
             return;
-        menu.Init(popupManager?.gameComponents, Node, 0f);
+        menu.Init(popupManager?.gameComponents, Node);
         menu.dataBank ??= dataBank;
         menu.OnNewGameAction += OnNewRandomGame;
         menu.OnRestartGameAction += OnRestart;

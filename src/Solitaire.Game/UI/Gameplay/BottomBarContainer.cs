@@ -57,7 +57,11 @@ public sealed class BottomBarContainer : Component
         {
             var parent = contextMenuContainer ?? Node;
             newGameMenuController = newGameContextMenuVariations[menuIndex](parent, canvasTransform ?? Node);
-            newGameMenuController.Init(gameComponents, canvasTransform ?? Node, BottomBarTemplates.Height);
+            // The pop-up menu stands over the bar's new-game button; the sliding ones keep to the bar's height.
+            if (newGameMenuController is NewGameMenu.NewGameMenu2Controller popUp && bottomBar?.newGameButton is { } anchor)
+                popUp.Init(gameComponents, canvasTransform ?? Node, anchor);
+            else
+                newGameMenuController.Init(gameComponents, canvasTransform ?? Node, BottomBarTemplates.Height);
             newGameMenuController.OnNewGameAction += OnNewGameAction;
             newGameMenuController.OnRestartGameAction += OnRestartGameAction;
             newGameMenuController.OnWinnableGameAction += OnWinnableGameAction;

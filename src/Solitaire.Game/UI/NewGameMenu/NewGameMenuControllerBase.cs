@@ -32,6 +32,9 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
     public event Action? OnWinnableGameAction;
 
 
+    /// <summary>A menu that is not tied to the bottom bar's height.</summary>
+    public virtual void Init(GameComponents? gameComponents, Node canvasTransform) => Init(gameComponents, canvasTransform, 0f);
+
     public virtual void Init(GameComponents? gameComponents, Node canvasTransform, float bottomBarHeight)
     {
         this.canvasTransform = canvasTransform;

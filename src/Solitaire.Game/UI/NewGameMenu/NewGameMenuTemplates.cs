@@ -12,7 +12,7 @@ public static class NewGameMenuTemplates
     public static readonly Vector2 PanelSize = new(380f, 304f);
     public static readonly Vector2 ItemSize = new(324f, 76f);
 
-    public static List<Func<Node, Node, INewGameMenu>> Variations() => new() { BuildSlidingPanel };
+    public static List<Func<Node, Node, INewGameMenu>> Variations() => new() { BuildSlidingPanel, NewGameMenu2Controller.Build };
 
     /// <summary>A paper card with the three choices, sliding in above the bottom bar.</summary>
     public static INewGameMenu BuildSlidingPanel(Node parent, Node canvasTransform)
