@@ -84,13 +84,19 @@ public sealed partial class AdsManager
         }
     }
 
-    private void OnClicked(AdFormat format, AdInfo info) => Track(format switch
+    private void OnClicked(AdFormat format, AdInfo info)
     {
-        AdFormat.Interstitial => "maxAdInterstitialTapped",
-        AdFormat.Banner => "maxAdBannerTapped",
-        AdFormat.MRec => "maxAdMrecTapped",
-        _ => "maxAdAppOpenTapped",
-    });
+        Track(format switch
+        {
+            AdFormat.Interstitial => "maxAdInterstitialTapped",
+            AdFormat.Banner => "maxAdBannerTapped",
+            AdFormat.MRec => "maxAdMrecTapped",
+            _ => "maxAdAppOpenTapped",
+        });
+        // The engagement counters count clicks of the three placement formats for attribution; app-open is not one.
+        if (format is AdFormat.Interstitial or AdFormat.Banner or AdFormat.MRec)
+            EventManager.Broadcast(new GenericEvent(Data.Const.EV_AD_CLICKED));
+    }
 
     private void OnHidden(AdFormat format, AdInfo info)
     {
