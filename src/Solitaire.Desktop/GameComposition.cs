@@ -41,7 +41,11 @@ internal static class GameComposition
         services.Add<Solitaire.Game.Platform.IExternalOpener>(shell);
         services.Add<Solitaire.Game.Platform.IPlatformShell>(shell);
         services.Add<IAnalyticsService>(new AnalyticsLog(Path.Combine(context.DataFolder, AnalyticsLog.FileName)));
-        services.Add<INotificationService>(new FreedesktopNotificationService(AppIdentity.Name));
+        var notifications = new FreedesktopNotificationService(AppIdentity.Name);
+        // A click on a reminder brings the game forward, as a second start does.
+        if (services.TryGet<Platform.WindowFront>() is { } front)
+            notifications.Activated += front.RequestFromAnyThread;
+        services.Add<INotificationService>(notifications);
         services.Add<ILegacyProgressSource>(new LegacyProgressFile(Path.Combine(context.DataFolder, LegacyProgressFile.FileName)));
 
         if (options.WinPreview is { } kind)

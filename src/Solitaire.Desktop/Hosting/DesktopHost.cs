@@ -204,7 +204,10 @@ public static partial class DesktopHost
         // A scripted run never comes to the front; a player's window answers a second start.
         using var front = options.IsScripted ? null : new WindowFront(new FrontRequest(dataFolder), dataFolder, scene.Frames);
         if (front != null)
+        {
             scene.AddSystem(front);
+            scene.Services.Add(front);
+        }
         scene.Services.Add(viewport);
         scene.Services.Add<IInputSource>(input);
         scene.Services.Add<ITextMeasurer>(measurer);

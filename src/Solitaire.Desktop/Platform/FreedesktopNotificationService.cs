@@ -23,7 +23,13 @@ internal sealed class FreedesktopNotificationService : INotificationService, IDi
     private readonly SemaphoreSlim _gate = new(1, 1);
     private readonly List<uint> _shown = new();
     private DBusConnection? _connection;
+    private IDisposable? _actionWatch;
     private bool _unavailable;
+
+    /// <summary>
+    /// The player clicked one of the game's notifications. Raised on a worker thread of the bus connection.
+    /// </summary>
+    public event Action? Activated;
 
     /// <param name="address">The session bus address; the environment's when none.</param>
     public FreedesktopNotificationService(string appName, string? address = null)
@@ -81,6 +87,7 @@ internal sealed class FreedesktopNotificationService : INotificationService, IDi
 
     public void Dispose()
     {
+        _actionWatch?.Dispose();
         _connection?.Dispose();
         _gate.Dispose();
     }
@@ -101,6 +108,8 @@ internal sealed class FreedesktopNotificationService : INotificationService, IDi
                 var server = await WithTimeout(connection.CallMethodAsync(ServerInformationMessage(connection),
                     (Message m, object? _) => m.GetBodyReader().ReadString())).ConfigureAwait(false);
                 Log.Engine($"Desktop notifications go to {server}.");
+                _actionWatch = await WithTimeout(connection.WatchSignalAsync(null, ObjectPath, Interface, "ActionInvoked",
+                    (Message m, object? _) => ReadAction(m), OnActionInvoked, null, ObserverFlags.None, null).AsTask()).ConfigureAwait(false);
                 _connection = connection;
                 return connection;
             }
@@ -124,6 +133,37 @@ internal sealed class FreedesktopNotificationService : INotificationService, IDi
         return null;
     }
 
+    /// <summary>The action a click on a notification invokes.</summary>
+    public const string DefaultAction = "default";
+
+    private static (uint Id, string Action) ReadAction(Message message)
+    {
+        var reader = message.GetBodyReader();
+        return (reader.ReadUInt32(), reader.ReadString());
+    }
+
+    // Every program's notifications raise the signal: only a click on one of ours counts.
+    private void OnActionInvoked(Notification<(uint Id, string Action)> notification)
+    {
+        if (!notification.HasValue)
+            return;
+        var invoked = notification.Value;
+        bool ours;
+        lock (_shown)
+            ours = _shown.Contains(invoked.Id);
+        if (!ours || invoked.Action != DefaultAction)
+            return;
+        try
+        {
+            Activated?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // The bus drops its connection when a handler throws; the click is only logged.
+            Log.Error($"Answering a click on a notification failed: {e.Message}");
+        }
+    }
+
     private static async Task<T> WithTimeout<T>(Task<T> task) => await task.WaitAsync(CallTimeout).ConfigureAwait(false);
 
     private static async Task WithTimeout(Task task) => await task.WaitAsync(CallTimeout).ConfigureAwait(false);
@@ -138,7 +178,8 @@ internal sealed class FreedesktopNotificationService : INotificationService, IDi
         writer.WriteString("");
         writer.WriteString(title);
         writer.WriteString(body);
-        writer.WriteArray(Array.Empty<string>());
+        // The default action is a click on the notification itself; it brings the game forward.
+        writer.WriteArray(new[] { DefaultAction, "Open" });
         writer.WriteDictionary(new Dictionary<string, VariantValue>());
         writer.WriteInt32(-1);
         return writer.CreateMessage();

@@ -12,11 +12,14 @@ internal sealed class WindowFront : IFrameSystem, IFrameDemand, IDisposable
 {
     private readonly FrontRequest _request;
     private readonly FileSystemWatcher? _watcher;
+    private readonly FrameRequests _frames;
     private volatile bool _noted = true;
+    private volatile bool _asked;
 
     public WindowFront(FrontRequest request, string dataFolder, FrameRequests frames)
     {
         _request = request;
+        _frames = frames;
         try
         {
             _watcher = new FileSystemWatcher(dataFolder, FrontRequest.FileName) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
@@ -40,23 +43,35 @@ internal sealed class WindowFront : IFrameSystem, IFrameDemand, IDisposable
     // After the game's own input handling; nothing depends on when the window comes forward within the frame.
     public int Order => 1000;
 
-    public double SecondsUntilNeeded(Scene scene) => _noted ? FrontRequest.LookInterval : double.PositiveInfinity;
+    public double SecondsUntilNeeded(Scene scene) => _asked ? 0d : _noted ? FrontRequest.LookInterval : double.PositiveInfinity;
+
+    /// <summary>Asks for the window to come forward at the next frame, as a second start does; safe from any thread.</summary>
+    public void RequestFromAnyThread()
+    {
+        _asked = true;
+        _frames.WakeFromAnyThread();
+    }
 
     public void Tick(Scene scene)
     {
+        if (_asked)
+        {
+            _asked = false;
+            Bring("A notification was clicked");
+        }
         if (!_noted)
             return;
         if (_request.Poll(scene.Time.RealtimeSinceStartup))
         {
-            Bring();
+            Bring("Another start asked for this window");
             _noted = _watcher == null;
         }
     }
 
     /// <summary>The window calls: a minimised window comes back, then it takes the focus.</summary>
-    public static void Bring()
+    public static void Bring(string why)
     {
-        Log.Engine("Another start asked for this window; bringing it to the front.");
+        Log.Engine($"{why}; bringing it to the front.");
         if (Raylib.IsWindowMinimized())
             Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
