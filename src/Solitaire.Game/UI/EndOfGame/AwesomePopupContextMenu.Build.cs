@@ -14,6 +14,9 @@ public sealed partial class AwesomePopupContextMenu
     public static readonly Vector2 SubmenuSize = new(760f, 230f);
     public static readonly Vector2 ChoiceSize = new(260f, 80f);
     private const float Margin = 36f;
+
+    // The sheet stands on the window's lower edge: the choices keep clear of it.
+    private const float BottomMargin = 56f;
     private const float Gap = 24f;
 
     private ImageDrawable _card = null!;
@@ -74,11 +77,11 @@ public sealed partial class AwesomePopupContextMenu
             return;
         var submenu = (rateUsView?.Node.ActiveSelf == true) || (updateView?.m_container.ActiveSelf == true);
         submenuArea.Node.SetActive(submenu);
-        var height = Margin + ChoiceSize.Y + Margin + (submenu ? SubmenuSize.Y + Gap : 0f) + PopupLook.CloseSize * 0.5f;
+        var height = BottomMargin + ChoiceSize.Y + Margin + (submenu ? SubmenuSize.Y + Gap : 0f) + PopupLook.CloseSize * 0.5f;
         m_oldContextMenu.SizeDelta = new Vector2(PanelWidth, height);
         _card.Node.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(PanelWidth, height + 40f);
         _card.Node.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -20f);
-        var buttonsY = -height / 2f + Margin + ChoiceSize.Y / 2f;
+        var buttonsY = -height / 2f + BottomMargin + ChoiceSize.Y / 2f;
         foreach (var frame in buttonFrames)
         {
             var rect = frame.GetRequiredComponent<RectTransform>();
