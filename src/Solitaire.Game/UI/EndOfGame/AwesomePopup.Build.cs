@@ -19,7 +19,8 @@ public sealed partial class AwesomePopup
         var look = LookOf(kind);
         var popup = PopupLook.Root<AwesomePopup>(parent, "AwesomePopup");
         popup.transitionType = TRANSITION_TYPE.MOVE_AND_FADE;
-        var box = PopupLook.Card(popup.Node, Size, paper: look.paper).Node;
+        popup._card = PopupLook.Card(popup.Node, Size, paper: look.paper);
+        var box = popup._card.Node;
         var top = Size.Y / 2f;
         if (look.suits)
             Suits(box, top - 60f);
@@ -41,6 +42,7 @@ public sealed partial class AwesomePopup
         popup.closeButton = PopupLook.Close(box, new Vector2(Size.X / 2f - 52f, top - 52f));
         popup.closeButton.OnClick.AddListener(popup.OnCancel);
         popup.moreButton = MoreButton(box, top);
+        popup.shareContainer = ShareRow(popup, box, top - 526f);
         popup.m_awesomePopupContextMenu = AwesomePopupContextMenu.Create(popup.Node);
         popup.Node.SetActive(false);
         return popup;

@@ -89,6 +89,7 @@ public sealed partial class AwesomePopup : Popup
         isBest = scoreContainer != null && scoreContainer.score == scoreContainer.bestScore;
         bestScoreGO.SetActive(isBest);
         scoreGO.SetActive(!isBest);
+        DecideShareRow();
         InitMenu();
         ShowRateUsOfPopup();
         SetFigures(0f);
