@@ -218,7 +218,7 @@ public sealed class PopupManagerTests : IDisposable
             popups = new() { new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create), new(PopupNames.POPUP.TEMPLATE_POPUP, TemplatePopup.Create) },
         };
         Assert.Throws<ArgumentException>(twice.Init);
-        Assert.Throws<KeyNotFoundException>(() => _k.Manager.Show(PopupNames.POPUP.RATE_US_POPUP, null));
+        Assert.Throws<KeyNotFoundException>(() => _k.Manager.Show(PopupNames.POPUP.CHEATS, null));
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class PopupManagerTests : IDisposable
         var messages = new List<string>();
         _k.Manager.showMessage = messages.Add;
         IGameplayPopups popups = _k.Manager;
-        Assert.False(popups.Show(PopupNames.POPUP.RATE_US_POPUP));
+        Assert.False(popups.Show(PopupNames.POPUP.CHEATS));
         Assert.False(popups.Show(PopupNames.POPUP.CHEATS, null, 3));
         Assert.Equal(new[] { ComingSoonPopups.ComingSoonText, ComingSoonPopups.ComingSoonText }, messages);
         Assert.False(_k.Manager.IsAnyPopupVisible());
