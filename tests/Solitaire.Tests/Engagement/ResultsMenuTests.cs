@@ -247,6 +247,30 @@ public sealed class ResultsMenuTests : IDisposable
     }
 
     [Fact]
+    public void While_the_menu_is_open_the_keys_go_round_its_buttons_only()
+    {
+        Prepare(Rating(RateUsType.Full));
+        var popup = Win();
+        var menu = popup.m_awesomePopupContextMenu!;
+        var visited = new HashSet<global::Solitaire.Engine.UI.Button>();
+        for (var i = 0; i < 12; i++)
+        {
+            F.Host.PressKey(new KeyPress(Key.Tab, false));
+            F.Host.RunFrames(1);
+            visited.Add(popup.focusGroup!.Focused!);
+        }
+        Assert.Contains(menu.rateUsView!.initialConfirmButton, visited);
+        Assert.Contains(menu.NewGameButton!, visited);
+        Assert.All(visited, b => Assert.Contains(b.Node, menu.Node.SelfAndDescendants()));
+
+        F.Host.PressKey(new KeyPress(Key.Escape, false));
+        F.Host.RunSeconds(0.8f);
+        F.Host.PressKey(new KeyPress(Key.Tab, false));
+        F.Host.RunFrames(1);
+        Assert.DoesNotContain(popup.focusGroup!.Focused!.Node, menu.Node.SelfAndDescendants());
+    }
+
+    [Fact]
     public void A_popup_opening_over_the_menu_closes_it()
     {
         Prepare(Rating(RateUsType.Full));

@@ -36,9 +36,20 @@ public sealed partial class AwesomePopup
         menu.OnNewGameAction += OnNewRandomGame;
         menu.OnRestartGameAction += OnRestart;
         menu.OnWinnableGameAction += OnNewWinnableGame;
-        menu.Opened += RefreshFocusOrder;
+        menu.Opened += FocusOnMenu;
         menu.Closed += RefreshFocusOrder;
         moreButton?.OnClick.AddListener(() => menu.ToggleNewGameBar(MENU_OPEN_STATE.OPEN, false, false));
+    }
+
+    // While the menu is open the keys move only between its buttons, not the card's under its shadow.
+    private void FocusOnMenu()
+    {
+        if (focusGroup == null || m_awesomePopupContextMenu == null)
+            return;
+        focusGroup.Clear();
+        foreach (var node in m_awesomePopupContextMenu.Node.SelfAndDescendants())
+            if (node.GetComponent<Button>() is { } button)
+                focusGroup.Add(button);
     }
 
     private void ShowRateUsOfPopup()
