@@ -58,8 +58,11 @@ public sealed partial class AwesomePopup
             isRateUsShown = true;
     }
 
+    // Not under another popup (the rating request may follow the results at once): "More" opens it later.
     private void OpenMenuWhenItHasNews()
     {
+        if (popupManager != null && popupManager.TopPopup != this)
+            return;
         if (m_awesomePopupContextMenu is { isOpen: false } menu && menu.HasSomethingToOffer())
             menu.ToggleNewGameBar(MENU_OPEN_STATE.OPEN, false, false);
     }
