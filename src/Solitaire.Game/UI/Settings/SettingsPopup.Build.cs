@@ -34,6 +34,8 @@ public sealed partial class SettingsPopup
         popup.SwitchRow<AutoCompletePlayerPrefsController>(rows, "AutoComplete", T("SETTINGS_AUTOCOMPLETE"));
         popup.iqModeContainers.Add(popup.SwitchRow<IQModePlayerPrefsController>(rows, "IQMode", T("SETTINGS_IQ_MODE")).Node);
         popup.SwitchRow<LeftHandedModePlayerPrefsController>(rows, "LeftHanded", T("SETTINGS_LEFT_HANDED"));
+        popup.SwitchRow<TellWhenLostPlayerPrefsController>(rows, "TellWhenLost", T("SETTINGS_TELL_WHEN_LOST"));
+        rows.Caption("TellWhenLostNote", T("SETTINGS_TELL_WHEN_LOST_NOTE"));
 
         rows.Section("LookTitle", T("SETTINGS_LOOK_AND_SOUND"));
         popup.SwitchRow<SoundsPlayerPrefsController>(rows, "Sound", T("SETTINGS_SOUND"));
