@@ -33,5 +33,6 @@ public static class PopupTemplates
         new(PopupNames.POPUP.DC_HELP_POPUP, TemplatePopupMultiPage.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, DailyChallengesWarningPopupNewGame.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE, DailyChallengesWarningPopupDrawMode.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.GAME_LOST_POPUP, UI.Verdict.GameLostPopup.Create, PopupLook.Shadow),
     };
 }
