@@ -11,6 +11,9 @@ public sealed partial class HintManager
     /// <summary>What the quick search behind a hint may take.</summary>
     public SolverLimits quickSolveLimits = new(TimeSpan.FromMilliseconds(500), 128L * 1024 * 1024);
 
+    /// <summary>The look taken at once, on the press itself.</summary>
+    public SolverLimits firstLookLimits = new(TimeSpan.FromMilliseconds(40), 32L * 1024 * 1024);
+
     private int _solverHintRequest;
 
     /// <summary>A quick search for the hint is running.</summary>
@@ -28,7 +31,16 @@ public sealed partial class HintManager
         if (watcher.verdicts.Find(watcher.CurrentKey) is { Verdict: SolverVerdict.Unwinnable })
             return false;
 
+        // Most tables settle in well under a millisecond: a short look here answers the press at once, and only a
+        // hard table goes on to the worker.
         var key = watcher.CurrentKey;
+        var firstLook = CompleteSolver.Solve(s.GetGameState(), firstLookLimits);
+        if (firstLook.Verdict != SolverVerdict.Undecided)
+        {
+            watcher.verdicts.Record(key, firstLook, s.commandInvoker);
+            return firstLook is { IsWinnable: true, Moves.Count: > 0 } && ShowSolverMove(firstLook.Moves[0]);
+        }
+
         var request = ++_solverHintRequest;
         IsAskingSolver = true;
         var mainThread = s.dataBank.MainThread;

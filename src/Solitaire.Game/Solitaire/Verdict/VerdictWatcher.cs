@@ -36,6 +36,9 @@ public sealed partial class VerdictWatcher : Component
     /// <summary>A check is running on a worker.</summary>
     public bool IsChecking => _checking != null;
 
+    /// <summary>The cancellation of the check running now (none when no check runs).</summary>
+    public CancellationToken RunningCheck => _check?.Token ?? CancellationToken.None;
+
     /// <summary>How many checks were started in this table (a known position is not checked again).</summary>
     public int ChecksStarted { get; private set; }
 
