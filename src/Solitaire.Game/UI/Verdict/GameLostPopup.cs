@@ -40,7 +40,7 @@ public sealed class GameLostPopup : Popup
         var box = PopupLook.Card(popup.Node, Size).Node;
         var scene = parent.Scene;
         popup.header = PopupLook.Title(box, VerdictTexts.Get(scene, VerdictTexts.LostTitleTerm), Size.X - 200f, Size.Y / 2f - 74f);
-        popup.body = PopupLook.Body(box, VerdictTexts.Get(scene, VerdictTexts.LostBodyTerm), new Vector2(Size.X - 100f, 150f), 60f);
+        popup.body = PopupLook.Body(box, VerdictTexts.Get(scene, VerdictTexts.LostBodyTerm), new Vector2(Size.X - 100f, 150f), 75f);
         var left = -ButtonSize.X / 2f - 14f;
         var right = -left;
         var top = -Size.Y / 2f + 190f;

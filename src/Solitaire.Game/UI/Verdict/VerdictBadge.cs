@@ -61,7 +61,7 @@ public sealed class VerdictBadge : Component
             return;
         _fittedTo = barWidth;
         var width = Math.Clamp(barWidth / 2f - CountersReach - RightRoom, MinWidth, MaxWidth);
-        pill.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(1f, 0.5f), new Vector2(width, Height), new Vector2(-RightRoom - width / 2f, 0f));
+        pill.Node.GetRequiredComponent<RectTransform>().Anchor(new Vector2(1f, 0.5f), new Vector2(width, Height), new Vector2(-RightRoom, 0f), new Vector2(1f, 0.5f));
         pill.Size = new Vector2(width, Height);
     }
 
