@@ -37,6 +37,7 @@ public sealed class SolveDemonstration : Component
     private Routine? _playing;
     private bool _freshDeal;
     private int _searchVersion;
+    private CancellationTokenSource? _search;
 
     /// <summary>Looking for a solution, or playing one.</summary>
     public bool IsBusy { get; private set; }
@@ -56,7 +57,7 @@ public sealed class SolveDemonstration : Component
 
     protected override void OnDestroy()
     {
-        _searchVersion++;
+        CancelSearch();
         if (solitare != null)
             solitare.OnInitialized -= OnTableStarted;
         if (IsBusy)
@@ -112,7 +113,7 @@ public sealed class SolveDemonstration : Component
         if (_playing != null)
             StopRoutine(_playing);
         _playing = null;
-        _searchVersion++;
+        CancelSearch();
         IsBusy = false;
         messages?.HideMessage();
         EventManager.Broadcast(new EvHideShroud());
@@ -178,22 +179,35 @@ public sealed class SolveDemonstration : Component
     // A search on a worker; the answer comes back on the main thread, unless the demonstration ended meanwhile.
     private void Search(Action<SolveResult?> done)
     {
+        CancelSearch();
         var version = ++_searchVersion;
+        var search = new CancellationTokenSource();
+        _search = search;
         var mainThread = solitare!.dataBank.MainThread;
-        CompleteSolver.SolveAsync(solitare.GetGameState(), solveLimits).ContinueWith(task =>
+        CompleteSolver.SolveAsync(solitare.GetGameState(), solveLimits, search.Token).ContinueWith(task =>
         {
             var result = task.IsCompletedSuccessfully ? task.Result : null;
             if (task.Exception != null)
                 Log.Error($"Solve failed: {task.Exception.GetBaseException().Message}");
             mainThread.Post(() =>
             {
+                search.Dispose();
                 if (version != _searchVersion || IsDestroyed)
                     return;
+                _search = null;
                 if (result != null && watcher != null && solitare is { IsDestroyed: false } && watcher.IsAtRest)
                     watcher.verdicts.Record(watcher.CurrentKey, result, solitare.commandInvoker);
                 done(result);
             });
         }, TaskScheduler.Default);
+    }
+
+    // A search that nobody waits for any more stops at once rather than running out its time on a worker.
+    private void CancelSearch()
+    {
+        _searchVersion++;
+        _search?.Cancel();
+        _search = null;
     }
 
     private void Message(string term, float seconds)
