@@ -94,4 +94,19 @@ public sealed class LostGameTests : IDisposable
         Assert.Equal(1, _watcher.LostMessagesShown);
         Assert.Null(LostPopup);
     }
+
+    [Fact]
+    public void Turned_on_in_the_settings_of_a_lost_game_the_message_waits_for_the_settings_to_close()
+    {
+        _f.TapCard(_f.CardOf(CardSuit.CLUBS, 3));
+        Popups.Show(PopupNames.POPUP.SETTINGS_POPUP, Array.Empty<object?>());
+        _f.DataBank.TellWhenLost = true;
+        _f.Host.RunUntil(() => _watcher.ShownVerdict == SolverVerdict.Unwinnable, TableFixture.SettleFrames, "the verdict");
+        _f.Host.RunFrames(10);
+        Assert.Null(LostPopup);
+
+        Popups.CloseAll();
+        _f.Host.RunUntil(() => LostPopup != null, TableFixture.SettleFrames, "the lost-game message");
+        Assert.Equal(1, _watcher.LostMessagesShown);
+    }
 }

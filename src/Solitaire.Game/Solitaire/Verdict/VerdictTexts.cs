@@ -21,6 +21,7 @@ public static class VerdictTexts
     public const string SolveNotFoundTerm = "SOLVE_NOT_FOUND";
     public const string SolvedTitleTerm = "SOLVED_TITLE";
     public const string SolvedBodyTerm = "SOLVED_BODY";
+    public const string NoWayBackTerm = "LOST_BODY_NO_WAY_BACK";
 
     public static string Get(Scene? scene, string term) => GameTexts.Format(scene, term);
 }

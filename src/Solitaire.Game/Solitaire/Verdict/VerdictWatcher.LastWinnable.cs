@@ -19,6 +19,7 @@ public sealed partial class VerdictWatcher
     private readonly HashSet<GameState> _announcedTables = new();
     private PositionKey? _announcedLost;
     private CancellationTokenSource? _search;
+    private bool _pendingLost;
 
     /// <summary>How many times the lost-game message was shown in this table.</summary>
     public int LostMessagesShown { get; private set; }
@@ -39,9 +40,25 @@ public sealed partial class VerdictWatcher
         if (!_announcedTables.Add(table))
             return;
         _announcedLost = key;
+        _pendingLost = true;
+        ShowPendingLost();
+    }
+
+    // Another dialog (the settings, where the switch was just turned on) goes first; the message follows it.
+    private void ShowPendingLost()
+    {
+        if (!_pendingLost || solitare == null)
+            return;
+        if (solitare.popupManager is GameTemplate.Popups.PopupManager { } popups && popups.IsAnyPopupVisible())
+            return;
+        _pendingLost = false;
+        if (_announcedLost is not { } key || !key.IsOnPathTo(Invoker, DrawMode) || Invoker.counter != key.Depth)
+            return;
         LostMessagesShown++;
         solitare.popupManager?.Show(PopupNames.POPUP.GAME_LOST_POPUP, this);
     }
+
+    protected override void Update() => ShowPendingLost();
 
     /// <summary>
     /// Finds the latest position on the way to the table now that can be won, and calls back on the main thread with

@@ -166,7 +166,8 @@ public sealed partial class VerdictWatcher : Component
         if (result == null)
             return;
         verdicts.Record(key, result, Invoker);
-        if (IsAtRest && CurrentKey == key)
+        // A card in the player's hand: its drop makes a new position, or its return shows this verdict at rest.
+        if (IsAtRest && CurrentKey == key && !Cards.Card.isAnyCardDragged)
             Apply(key, result);
     }
 

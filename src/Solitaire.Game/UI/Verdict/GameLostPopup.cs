@@ -86,8 +86,7 @@ public sealed class GameLostPopup : Popup
         if (found == null)
         {
             goBackButton.Node.SetActive(false);
-            if (watcher?.DealIsKnownLost == true)
-                body.Text = VerdictTexts.Get(scene, VerdictTexts.LostFromStartTerm);
+            body.Text = VerdictTexts.Get(scene, watcher?.DealIsKnownLost == true ? VerdictTexts.LostFromStartTerm : VerdictTexts.NoWayBackTerm);
         }
         else
         {
