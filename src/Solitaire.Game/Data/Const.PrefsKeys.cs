@@ -102,4 +102,10 @@ public static partial class Const
 
     /// <summary>This installation's random identifier, drawn once.</summary>
     public const string PREFS_DEVICE_ID = "PREFS_DEVICE_ID";
+
+    /// <summary>1 when the player asked to be told that the running game can no longer be won.</summary>
+    public const string PREFS_TELL_WHEN_LOST = "PREFS_TELL_WHEN_LOST";
+
+    /// <summary>1 when "Solve" played moves of the running game: its win is the game's, not the player's.</summary>
+    public const string PREFS_SOLVED_BY_GAME = "PREFS_SOLVED_BY_GAME";
 }

@@ -30,5 +30,6 @@ public static class PopupNames
         AWESOME_NEW_POPUP,
         HOUSE_AD_POPUP,
         CONSENT_POPUP,
+        GAME_LOST_POPUP,
     }
 }

@@ -62,6 +62,11 @@ public sealed partial class Solitare
     /// <summary>Records the won game and shows the results popup, or the daily-challenge popup after a challenge.</summary>
     public void ShowPostGameplayPopup(bool wasAdShown)
     {
+        if (solvedByGame)
+        {
+            ShowSolvedByGame();
+            return;
+        }
         scoreContainer = GetScoreObject();
         SaveScore(scoreContainer);
         if (dataBank.adsConfigModel?.bannerOnlyOnTableau == true)

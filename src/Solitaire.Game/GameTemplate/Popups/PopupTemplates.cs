@@ -34,5 +34,6 @@ public static class PopupTemplates
         new(PopupNames.POPUP.DC_WARNING_POPUP_NEW_GAME, DailyChallengesWarningPopupNewGame.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.DC_WARNING_POPUP_DRAW_MODE, DailyChallengesWarningPopupDrawMode.Create, PopupLook.Shadow),
         new(PopupNames.POPUP.RATE_US_POPUP, UI.Engagement.RateUsPopup.Create, PopupLook.Shadow),
+        new(PopupNames.POPUP.GAME_LOST_POPUP, UI.Verdict.GameLostPopup.Create, PopupLook.Shadow),
     };
 }

@@ -46,11 +46,25 @@ public sealed partial class HintManager
         }
         if (hints.Count == 0 || noMovesCycle)
         {
-            gameMessageController?.ShowMessage(Text(HintTexts.HINT_NO_HINT), NO_HINT_MESSAGE_TIME);
-            PlaySound(NO_HINTS);
+            // The finder sees nothing worth doing; the solver may still know the way.
+            if (TryFallBackToSolver())
+                return;
+            SayNoHint();
             return;
         }
 
+        StartShow();
+    }
+
+    private void SayNoHint()
+    {
+        gameMessageController?.ShowMessage(Text(HintTexts.HINT_NO_HINT), NO_HINT_MESSAGE_TIME);
+        PlaySound(NO_HINTS);
+    }
+
+    // Plays the hints of the request, from the first.
+    private void StartShow()
+    {
         PlaySound(HINT_SHOWED);
         EventManager.Broadcast(new EvStartTimer());
         currentHint = 0;

@@ -69,6 +69,8 @@ public static class TableBuilder
         table.Node.AddComponent<KeyboardShortcuts>().solitare = solitare;
         solitare.hintManager = table.Node.AddComponent<HintManager>();
         table.Node.AddComponent<WinAnimationController>();
+        table.Node.AddComponent(new Verdict.VerdictWatcher { solitare = solitare });
+        table.Node.AddComponent(new Verdict.SolveDemonstration { solitare = solitare });
     }
 
     // The place's own outline is drawn by the location that goes onto it.

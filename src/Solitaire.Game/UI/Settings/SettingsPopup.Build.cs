@@ -34,6 +34,8 @@ public sealed partial class SettingsPopup
         popup.SwitchRow<AutoCompletePlayerPrefsController>(rows, "AutoComplete", T("SETTINGS_AUTOCOMPLETE"));
         popup.iqModeContainers.Add(popup.SwitchRow<IQModePlayerPrefsController>(rows, "IQMode", T("SETTINGS_IQ_MODE")).Node);
         popup.SwitchRow<LeftHandedModePlayerPrefsController>(rows, "LeftHanded", T("SETTINGS_LEFT_HANDED"));
+        WidenLabel(popup.SwitchRow<TellWhenLostPlayerPrefsController>(rows, "TellWhenLost", T("SETTINGS_TELL_WHEN_LOST")));
+        rows.Caption("TellWhenLostNote", T("SETTINGS_TELL_WHEN_LOST_NOTE"));
 
         rows.Section("LookTitle", T("SETTINGS_LOOK_AND_SOUND"));
         popup.SwitchRow<SoundsPlayerPrefsController>(rows, "Sound", T("SETTINGS_SOUND"));
@@ -131,6 +133,14 @@ public sealed partial class SettingsPopup
         });
         switches.Add(control);
         return strip.Node.GetRequiredComponent<RectTransform>();
+    }
+
+    // A long label may take the row up to its switch rather than shrink to half the row.
+    private static void WidenLabel(RectTransform row)
+    {
+        var width = SettingsRowBuilder.RowWidth - SettingsRowBuilder.SwitchSize.X - 60f;
+        row.Node.Find("Label")?.GetRequiredComponent<RectTransform>()
+            .Anchor(new Vector2(0.5f), new Vector2(width, SettingsRowBuilder.RowHeight), new Vector2(-SettingsRowBuilder.RowWidth / 2f + 18f + width / 2f, 0f));
     }
 
     private void LinkRow(SettingsRowBuilder rows, string name, string label, string action, Action onClick)

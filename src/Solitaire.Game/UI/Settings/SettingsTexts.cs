@@ -51,6 +51,8 @@ public static class SettingsTexts
         ["NOTIFICATIONS_OPEN_SETTINGS"] = "Open settings",
         ["NOTIFICATIONS_NOT_NOW"] = "Not now",
         ["NOTIFICATIONS_NO_SETTINGS"] = "Your system's notification settings could not be opened",
+        ["SETTINGS_TELL_WHEN_LOST"] = "Tell me when the game can no longer be won",
+        ["SETTINGS_TELL_WHEN_LOST_NOTE"] = "The check after each move looks at the face-down cards too.",
     };
 
     public static string Get(Scene? scene, string term)

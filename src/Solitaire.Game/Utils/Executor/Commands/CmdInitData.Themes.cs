@@ -48,6 +48,8 @@ public sealed partial class CmdInitData
         if (store.HasKey(Const.PREFS_LEFT_HANDED_MODE))
             bank.LeftHandedMode = ReadBool(store, Const.PREFS_LEFT_HANDED_MODE);
         bank.AdsEnabled = ReadBool(store, Const.PREFS_ADS_ENABLED);
+        if (store.HasKey(Const.PREFS_TELL_WHEN_LOST))
+            bank.TellWhenLost = ReadBool(store, Const.PREFS_TELL_WHEN_LOST);
     }
 
     private static void SendUserProperties(DataBank bank)
