@@ -4,14 +4,32 @@ using Solitaire.Desktop.Text;
 
 namespace Solitaire.Tests.Desktop;
 
-/// <summary>A test that needs a Japanese face on the machine (fonts-noto-cjk on Linux); skipped without one.</summary>
+/// <summary>
+/// A test that needs a Japanese face on the machine (the CI installs one from tools/apt-packages.txt). A developer
+/// machine without one skips it; under CI it runs, and fails, since a missing font there is a broken set-up.
+/// </summary>
 public sealed class JapaneseFontFactAttribute : FactAttribute
 {
     public JapaneseFontFactAttribute()
     {
+        if (!JapaneseFont.IsInstalled() && !JapaneseFont.UnderCi())
+            Skip = "No installed font draws Japanese (on Debian: apt install fonts-vlgothic, or fonts-noto-cjk).";
+    }
+}
+
+internal static class JapaneseFont
+{
+    public static bool IsInstalled()
+    {
         using var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Normal, ["ja"], '日');
-        if (face == null || !face.ContainsGlyph('日') || !face.ContainsGlyph('ス'))
-            Skip = "No installed font draws Japanese.";
+        return face != null && face.ContainsGlyph('日') && face.ContainsGlyph('ス');
+    }
+
+    /// <summary>True on a build server: the usual CI variable is set (.ci/run sets it too).</summary>
+    public static bool UnderCi(Func<string, string?>? environment = null)
+    {
+        var value = (environment ?? Environment.GetEnvironmentVariable)("CI");
+        return !string.IsNullOrWhiteSpace(value) && value.Trim() is not ("0" or "false" or "False" or "FALSE");
     }
 }
 
@@ -38,6 +56,16 @@ public sealed class FontAtlasTests
         Assert.Contains((int)'ü', FontRequests.For("de").Codepoints);
         Assert.DoesNotContain((int)'ő', FontRequests.For("de").Codepoints);
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("false", false)]
+    [InlineData("0", false)]
+    [InlineData("true", true)]
+    [InlineData("1", true)]
+    public void A_build_server_is_recognised_by_its_CI_variable(string? value, bool underCi) =>
+        Assert.Equal(underCi, JapaneseFont.UnderCi(name => name == "CI" ? value : null));
 
     [Fact]
     public void A_single_font_is_taken_as_it_is_and_a_collection_gives_the_font_asked_for()
@@ -73,6 +101,7 @@ public sealed class FontAtlasTests
     [JapaneseFontFact]
     public void Japanese_texts_find_a_face_for_every_character_and_draw_every_glyph()
     {
+        Assert.True(JapaneseFont.IsInstalled(), "No installed font draws Japanese: install the fonts in tools/apt-packages.txt.");
         var request = FontRequests.For("ja");
         using var matcher = new SkiaFontMatcher();
 
