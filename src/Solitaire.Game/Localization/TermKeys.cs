@@ -35,7 +35,7 @@ public static class TermKeys
         "NOTIFICATIONS_OPEN_SETTINGS", "NOTIFICATIONS_NOT_NOW", "NOTIFICATIONS_NO_SETTINGS", "DAILY_BACK", "DAILY_TITLE",
         "DAILY_TODAY", "DAILY_NOTIFICATIONS", "DAILY_NOTIFICATIONS_BUBBLE", "NOTIFICATIONS_PERMISSION_HEADER", "NOTIFICATIONS_PERMISSION_BODY",
         "NOTIFICATIONS_ALLOW",
-        .. MonthNames, .. MonthShortNames,
+        .. MonthNames, .. MonthShortNames, .. WeekdayShortNames,
     ];
 
     public static IReadOnlyList<string> MonthNames =>
@@ -48,5 +48,12 @@ public static class TermKeys
     [
         "DAILY_SHORT_JAN", "DAILY_SHORT_FEB", "DAILY_SHORT_MAR", "DAILY_SHORT_APR", "DAILY_SHORT_MAY", "DAILY_SHORT_JUN",
         "DAILY_SHORT_JUL", "DAILY_SHORT_AUG", "DAILY_SHORT_SEP", "DAILY_SHORT_OCT", "DAILY_SHORT_NOV", "DAILY_SHORT_DEC",
+    ];
+
+    /// <summary>The calendar's column heads, from Sunday, the first column.</summary>
+    public static IReadOnlyList<string> WeekdayShortNames =>
+    [
+        "DAILY_SHORT_SUN", "DAILY_SHORT_MON", "DAILY_SHORT_TUE", "DAILY_SHORT_WED", "DAILY_SHORT_THU", "DAILY_SHORT_FRI",
+        "DAILY_SHORT_SAT",
     ];
 }
