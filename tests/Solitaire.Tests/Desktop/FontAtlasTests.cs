@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using SkiaSharp;
 using Solitaire.Desktop.Text;
+using Solitaire.Game.Localization;
 
 namespace Solitaire.Tests.Desktop;
 
@@ -55,6 +56,18 @@ public sealed class FontAtlasTests
         Assert.Contains((int)'é', FontRequests.For("en").Codepoints);
         Assert.Contains((int)'ü', FontRequests.For("de").Codepoints);
         Assert.DoesNotContain((int)'ő', FontRequests.For("de").Codepoints);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ja")]
+    public void Every_language_draws_the_names_the_language_picker_shows(string language)
+    {
+        var codepoints = FontRequests.For(language).Codepoints;
+        foreach (var name in LanguageSetting.Shipped.Select(LanguageSetting.NativeName))
+            foreach (var c in name)
+                Assert.True(codepoints.Contains(c), $"{language} cannot draw '{c}' of {name}");
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed partial class SettingsPopup
         popup.SwitchRow<GameplayAnimationsPlayerPrefsController>(rows, "GameplayAnimations", T("SETTINGS_GAMEPLAY_ANIMATIONS"));
         popup.SwitchRow<WinAnimationsPlayerPrefsController>(rows, "WinAnimations", T("SETTINGS_WIN_ANIMATIONS"));
 
-        popup.BuildLanguageRow(rows.Row("Language", T("SETTINGS_LANGUAGE")).Node);
+        popup.BuildLanguageRow(rows.Row("Language", T("SETTINGS_LANGUAGE"), LanguageRowHeight).Node);
 
         rows.Section("AdsTitle", T("SETTINGS_ADS"));
         popup.SwitchRow<AdsEnabledPlayerPrefsController>(rows, "RemoveAds", T("SETTINGS_REMOVE_ADS"));
