@@ -52,6 +52,22 @@ public sealed class LanguageRowTests : IDisposable
         Assert.All(rects, r => Assert.False(captionInk.Overlaps(r), $"the row's name '{caption.Text}' runs under a button"));
     }
 
+    [Fact]
+    public void Picking_a_language_relabels_the_open_settings_at_once()
+    {
+        var game = BootedGame.Boot(new MemoryPreferenceStore());
+        game.Host.Scene.Services.Add(new Localizer(new EmbeddedResourceProvider(typeof(DataBank).Assembly), "en"));
+        var popup = SettingsScreen.Open(game);
+        var leftHanded = popup.scrollView.Content.Node.Find("LeftHanded/Label")!.GetRequiredComponent<TextDrawable>();
+        Assert.Equal(("Settings", "Left-handed layout"), (popup.header.Text, leftHanded.Text));
+
+        var german = popup.languageGroup!.buttons.Single(b => b.value == "de");
+        SettingsScreen.Tap(game, popup, german.Node);
+
+        Assert.Equal(("Einstellungen", "Linkshänder-Ansicht"), (popup.header.Text, leftHanded.Text));
+        Assert.Equal("Deutsch", ((TextDrawable)german.icon!).Text);
+    }
+
     // Touching edges are not overlapping.
     private static RectF Inset(RectF r) => new(r.X + 0.5f, r.Y + 0.5f, r.Width - 1f, r.Height - 1f);
 }

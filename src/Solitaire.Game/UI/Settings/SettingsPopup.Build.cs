@@ -23,7 +23,12 @@ public sealed partial class SettingsPopup
         popup.scrollView = UiFactory.ScrollView(popup.content.Node, "Scroll", Vector2.Zero);
         popup.scrollView.Node.GetRequiredComponent<RectTransform>().Stretch();
         var rows = new SettingsRowBuilder(popup.scrollView.Content.Node);
-        string T(string key) => SettingsTexts.Get(scene, key);
+        var terms = new List<string> { "SETTINGS_TITLE" };
+        string T(string key)
+        {
+            terms.Add(key);
+            return SettingsTexts.Get(scene, key);
+        }
 
         rows.Section("ThemesTitle", T("SETTINGS_THEMES"));
         popup.BuildThemes(rows.Next("Themes", ThumbnailSize.Y + 50f).Node, T);
@@ -68,6 +73,7 @@ public sealed partial class SettingsPopup
         popup.notice = UiFactory.Label(plate.Node, "Text", "", UiStyle.FontBody * 0.8f, new Vector2(SettingsRowBuilder.RowWidth - 30f, 56f), UiStyle.Paper);
         popup.notice.AutoShrink = true;
         plate.Node.SetActive(false);
+        popup.FollowLanguage(terms);
         return popup;
     }
 
