@@ -16,8 +16,8 @@ namespace Solitaire.Benchmarks;
 
 /// <summary>
 /// The daily-challenge calendar over a dealt table, headless: opening it (the show call until it is shown), a
-/// frame while it is open split into update and draw-list build, a frame while a won day's crown arrives, and
-/// turning a month by key.
+/// frame while it is open split into update and draw-list build, a frame while a won day's crown arrives, a frame
+/// while the reminders bubble shows, and turning a month by key.
 /// </summary>
 internal static class CalendarBenchmark
 {
@@ -70,6 +70,11 @@ internal static class CalendarBenchmark
         calendar.MarkSelectedDayAsWon(1234);
         var (_, _, animating) = Frames(bench, (int)(CurrentDayController.CrownFadeSeconds / Step));
         Report("frame while the crown arrives, update + draw", animating);
+
+        // The reminders bubble looks for its place on every frame it shows.
+        popup.enableNotificationsBubble.Init(3600f);
+        var (_, _, bubble) = Frames(bench, frames);
+        Report("frame while the reminders bubble shows, update + draw", bubble);
         popup.Hide();
         return 0;
     }

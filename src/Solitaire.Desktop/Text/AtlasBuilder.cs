@@ -30,6 +30,8 @@ internal sealed unsafe class PreparedAtlas
 
     public int CodepointAt(int index) => Glyphs[index].Value;
 
+    public GlyphInfo GlyphAt(int index) => Glyphs[index];
+
     public Rectangle RectAt(int index) => Recs[index];
 
     /// <summary>True when the glyph's place in the atlas holds ink: its letter was drawn, not left blank.</summary>
@@ -65,16 +67,25 @@ internal static unsafe class AtlasBuilder
     public static PreparedAtlas? Build(GlyphPlan plan, int size)
     {
         var parts = new List<(IntPtr Glyphs, int Count)>();
+        // The first face serves the lowest characters, the Latin ones: every other face is brought to its em.
+        FontVerticalMetrics? main = null;
         foreach (var (face, codepoints) in plan.Parts)
         {
+            var metrics = FontVerticalMetrics.Read(face.Data);
+            main ??= metrics;
+            var (faceSize, shiftDown) = metrics is { } m && main is { } reference && parts.Count > 0 ? m.MatchTo(reference, size) : (size, 0);
             GlyphInfo* glyphs;
             fixed (byte* data = face.Data)
             fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(data, face.Data.Length, size, points, codepoints.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(data, face.Data.Length, faceSize, points, codepoints.Length, FontType.Default);
             if (glyphs == null)
-                Log.Error($"The font {face.Family} could not be read at {size} px.");
-            else
-                parts.Add(((IntPtr)glyphs, codepoints.Length));
+            {
+                Log.Error($"The font {face.Family} could not be read at {faceSize} px.");
+                continue;
+            }
+            for (var i = 0; i < codepoints.Length; i++)
+                glyphs[i].OffsetY += shiftDown;
+            parts.Add(((IntPtr)glyphs, codepoints.Length));
         }
         var total = parts.Sum(p => p.Count);
         if (total == 0)

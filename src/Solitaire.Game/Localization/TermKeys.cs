@@ -39,7 +39,7 @@ public static class TermKeys
         "VERDICT_WINNABLE", "VERDICT_LOST", "SETTINGS_TELL_WHEN_LOST", "SETTINGS_TELL_WHEN_LOST_NOTE", "LOST_TITLE", "LOST_BODY",
         "LOST_BODY_FROM_START", "LOST_GO_BACK", "LOST_SEARCHING", "LOST_KEEP_PLAYING", "SOLVE", "SOLVE_LOOKING", "SOLVE_PLAYING",
         "SOLVE_UNWINNABLE", "SOLVE_NOT_FOUND", "SOLVED_TITLE", "SOLVED_BODY", "LOST_BODY_NO_WAY_BACK",
-        .. MonthNames, .. MonthShortNames,
+        .. MonthNames, .. MonthShortNames, .. WeekdayShortNames,
     ];
 
     public static IReadOnlyList<string> MonthNames =>
@@ -52,5 +52,12 @@ public static class TermKeys
     [
         "DAILY_SHORT_JAN", "DAILY_SHORT_FEB", "DAILY_SHORT_MAR", "DAILY_SHORT_APR", "DAILY_SHORT_MAY", "DAILY_SHORT_JUN",
         "DAILY_SHORT_JUL", "DAILY_SHORT_AUG", "DAILY_SHORT_SEP", "DAILY_SHORT_OCT", "DAILY_SHORT_NOV", "DAILY_SHORT_DEC",
+    ];
+
+    /// <summary>The calendar's column heads, from Sunday, the first column.</summary>
+    public static IReadOnlyList<string> WeekdayShortNames =>
+    [
+        "DAILY_SHORT_SUN", "DAILY_SHORT_MON", "DAILY_SHORT_TUE", "DAILY_SHORT_WED", "DAILY_SHORT_THU", "DAILY_SHORT_FRI",
+        "DAILY_SHORT_SAT",
     ];
 }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.UI;
 using Solitaire.Game.GameTemplate.Popups;
+using Solitaire.Game.Localization;
 using Solitaire.Game.UI.Style;
 
 namespace Solitaire.Game.DailyChallenges.UI;
@@ -31,12 +31,14 @@ public sealed partial class CalendarController
         calendar.nextMonthButton = ArrowButton(board.Node, "NextMonthButton", new Vector2(GridX + 280f, headerY), left: false);
         calendar.nextMonthButton.OnClick.AddListener(calendar.SetNextMonth);
 
-        var names = CultureInfo.InvariantCulture.DateTimeFormat.AbbreviatedDayNames;
+        // Column 0 is Sunday, as the grid counts weekdays.
+        var names = TermKeys.WeekdayShortNames;
         for (var c = 0; c < Columns; c++)
         {
-            var weekday = UiFactory.Label(board.Node, "Weekday" + c, names[c], 22f, new Vector2(CellPitchX, 30f), UiStyle.InkMuted,
-                new Vector2(CellX(c), GridTopY + 62f));
+            var weekday = UiFactory.Label(board.Node, "Weekday" + c, DailyTexts.Get(scene, names[c]), 22f, new Vector2(CellPitchX, 30f),
+                UiStyle.InkMuted, new Vector2(CellX(c), GridTopY + 62f));
             weekday.Bold = true;
+            weekday.AutoShrink = true;
             weekday.RaycastTarget = false;
         }
         var grid = UiFactory.Rect(board.Node, "Grid", new Vector2(Columns * CellPitchX, Rows * CellPitchY));

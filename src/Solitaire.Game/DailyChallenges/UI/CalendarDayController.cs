@@ -89,6 +89,9 @@ public sealed class CalendarDayController : Component
         normalText.Color = dayType == DayType.INACCESSIBLE ? UiStyle.InkMuted.MultiplyAlpha(0.45f) : UiStyle.Ink;
         crown.SetActive(dayType == DayType.WON);
         superCrown.SetActive(dayType == DayType.WON_TODAY);
+        // Gold on the gold of a selected day would all but vanish.
+        CrownArt.Tint(crown, selected ? CrownArt.GoldDark : CrownArt.Gold);
+        CrownArt.Tint(superCrown, selected ? CrownArt.GoldDark : CrownArt.Gold);
         button.Interactable = dayType != DayType.INACCESSIBLE;
     }
 

@@ -38,6 +38,14 @@ public static class CrownArt
         return rect.Node;
     }
 
+    /// <summary>Recolours a crown, its gem left as it is.</summary>
+    public static void Tint(Node crown, Color4 colour)
+    {
+        foreach (var part in crown.GetComponentsInChildren<Drawable>(includeInactive: true))
+            if (part.Node.Name != "Gem")
+                part.Color = colour;
+    }
+
     /// <summary>A cup on its foot.</summary>
     public static Node Cup(Node parent, string name, float size, Color4 colour)
     {

@@ -64,6 +64,8 @@ public sealed partial class DailyChallangesPopup : FullscreenPopup
         bell.Disc(12f, 20.5f, 3.5f, 3.5f);
         popup.notificationsButton.OnClick.AddListener(popup.OnNotificationsButtonClick);
         popup.enableNotificationsBubble = DailyNotificationsBubble.Create(row.Node, new Vector2(200f, -76f));
+        popup.enableNotificationsBubble.KeepClearOf(popup.header, popup.calendarController.Node.GetRequiredComponent<RectTransform>(),
+            popup.infoButton.Node.GetRequiredComponent<RectTransform>());
         return popup;
     }
 

@@ -65,6 +65,8 @@ public static class PopupTexts
         ["NOTIFICATIONS_PERMISSION_BODY"] = "May the game remind you of the daily challenge<br>with a desktop notification?",
         ["NOTIFICATIONS_ALLOW"] = "Allow",
         ["NOTIFICATIONS_NOT_NOW"] = "Not now",
+        ["DAILY_SHORT_SUN"] = "Sun", ["DAILY_SHORT_MON"] = "Mon", ["DAILY_SHORT_TUE"] = "Tue", ["DAILY_SHORT_WED"] = "Wed",
+        ["DAILY_SHORT_THU"] = "Thu", ["DAILY_SHORT_FRI"] = "Fri", ["DAILY_SHORT_SAT"] = "Sat",
     };
 
     /// <summary>The text of the term in the current language; "&lt;br&gt;" stays as written.</summary>

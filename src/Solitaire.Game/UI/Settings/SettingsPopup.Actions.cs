@@ -110,13 +110,13 @@ public sealed partial class SettingsPopup
         group.buttons.Clear();
         var localizer = Scene?.Services.TryGet<Localizer>();
         var codes = LanguageSetting.Available(localizer);
-        var size = new Vector2(MathF.Min(150f, (SettingsRowBuilder.RowWidth / 2f - 20f) / codes.Count - 8f), 52f);
-        var x = SettingsRowBuilder.RowWidth / 2f - 14f - size.X / 2f - (codes.Count - 1) * (size.X + 8f);
+        var size = LanguageButtonSize;
         MultipleToggleButton? current = null;
-        foreach (var code in codes)
+        for (var i = 0; i < codes.Count; i++)
         {
+            var code = codes[i];
             var button = UiFactory.Button(group.Node, "Language_" + code, size, UiStyle.PaperEdge, LanguageSetting.NativeName(code), UiStyle.FontBody * 0.7f,
-                new Vector2(x, 0f));
+                LanguageButtonPosition(i, codes.Count));
             var face = button.Node.GetRequiredComponent<ImageDrawable>();
             face.Shape = ShapeKind.RoundedRectangle;
             face.CornerRadius = size.Y / 2f;
@@ -134,10 +134,26 @@ public sealed partial class SettingsPopup
             group.buttons.Add(item);
             if (localizer == null ? code == Localizer.FallbackLanguage : code == localizer.Language)
                 current = item;
-            x += size.X + 8f;
         }
         if (current != null)
             group.SetButtonAsActive(current);
+    }
+
+    // The languages stand in rows of three on the right of their row, wide enough for their own names.
+    private const int LanguageColumns = 3;
+    private const float LanguageGap = 8f;
+    private static readonly Vector2 LanguageButtonSize = new(170f, 48f);
+    private static readonly float LanguageRowHeight =
+        2 * LanguageButtonSize.Y + LanguageGap + 24f;
+
+    private static Vector2 LanguageButtonPosition(int index, int count)
+    {
+        var rows = (count + LanguageColumns - 1) / LanguageColumns;
+        var column = index % LanguageColumns;
+        var right = SettingsRowBuilder.RowWidth / 2f - 14f - LanguageButtonSize.X / 2f;
+        var x = right - (LanguageColumns - 1 - column) * (LanguageButtonSize.X + LanguageGap);
+        var y = ((rows - 1) / 2f - index / LanguageColumns) * (LanguageButtonSize.Y + LanguageGap);
+        return new Vector2(x, y);
     }
 
     private void OnLanguageClicked(MultipleToggleButton clicked)

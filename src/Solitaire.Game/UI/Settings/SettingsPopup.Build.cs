@@ -23,7 +23,12 @@ public sealed partial class SettingsPopup
         popup.scrollView = UiFactory.ScrollView(popup.content.Node, "Scroll", Vector2.Zero);
         popup.scrollView.Node.GetRequiredComponent<RectTransform>().Stretch();
         var rows = new SettingsRowBuilder(popup.scrollView.Content.Node);
-        string T(string key) => SettingsTexts.Get(scene, key);
+        var terms = new List<string> { "SETTINGS_TITLE" };
+        string T(string key)
+        {
+            terms.Add(key);
+            return SettingsTexts.Get(scene, key);
+        }
 
         rows.Section("ThemesTitle", T("SETTINGS_THEMES"));
         popup.BuildThemes(rows.Next("Themes", ThumbnailSize.Y + 50f).Node, T);
@@ -42,7 +47,7 @@ public sealed partial class SettingsPopup
         popup.SwitchRow<GameplayAnimationsPlayerPrefsController>(rows, "GameplayAnimations", T("SETTINGS_GAMEPLAY_ANIMATIONS"));
         popup.SwitchRow<WinAnimationsPlayerPrefsController>(rows, "WinAnimations", T("SETTINGS_WIN_ANIMATIONS"));
 
-        popup.BuildLanguageRow(rows.Row("Language", T("SETTINGS_LANGUAGE")).Node);
+        popup.BuildLanguageRow(rows.Row("Language", T("SETTINGS_LANGUAGE"), LanguageRowHeight).Node);
 
         rows.Section("AdsTitle", T("SETTINGS_ADS"));
         popup.SwitchRow<AdsEnabledPlayerPrefsController>(rows, "RemoveAds", T("SETTINGS_REMOVE_ADS"));
@@ -70,6 +75,7 @@ public sealed partial class SettingsPopup
         popup.notice = UiFactory.Label(plate.Node, "Text", "", UiStyle.FontBody * 0.8f, new Vector2(SettingsRowBuilder.RowWidth - 30f, 56f), UiStyle.Paper);
         popup.notice.AutoShrink = true;
         plate.Node.SetActive(false);
+        popup.FollowLanguage(terms);
         return popup;
     }
 

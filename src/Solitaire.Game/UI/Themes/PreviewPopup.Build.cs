@@ -73,6 +73,8 @@ public sealed partial class PreviewPopup
         popup.saveButton = PopupLook.Primary(panel.Node, "SaveButton", ThemeTexts.Get(scene, "THEME_SAVE"), new Vector2(side, topY), new Vector2(190f, 64f));
         popup.saveButton.OnClick.AddListener(popup.Save);
         popup.closeButton = popup.cancelButton;
+        foreach (var button in popup._tabs.Values.Append(popup.cancelButton).Append(popup.saveButton))
+            KeepLabelOffTheRim(button);
         var hint = UiFactory.Label(panel.Node, "Hint", ThemeTexts.Get(scene, "THEME_HINT"), 22f, new Vector2(popup._panelWidth - 60f, 30f),
             UiStyle.TextMuted, new Vector2(0, -PanelHeight / 2f + 20f));
         hint.RaycastTarget = false;
@@ -99,6 +101,14 @@ public sealed partial class PreviewPopup
             if (tab.Node.GetComponent<ImageDrawable>() is { } face)
                 face.Color = k == kind ? ThemeOptionRows.Ring : PopupLook.SecondaryFill;
         }
+    }
+
+    // A long word ("Kartenvorderseite") shrinks to stay clear of the rounded ends instead of running into them.
+    private static void KeepLabelOffTheRim(Button button)
+    {
+        var size = button.Node.GetRequiredComponent<RectTransform>().Size;
+        if (button.Node.Find("Label")?.GetComponent<TextDrawable>() is { } label)
+            label.Size = new Vector2(MathF.Max(1f, size.X - size.Y * 0.6f), size.Y);
     }
 
     private static string TabTerm(ThemeKind kind) => kind switch
