@@ -1,5 +1,6 @@
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Solitaire.Cards;
 
 namespace Solitaire.Game.Commands;
 
@@ -20,6 +21,9 @@ public abstract class Command
 
     /// <summary>Raised when the command has finished executing or undoing.</summary>
     public event Action? OnComplete;
+
+    /// <summary>Where the command's sounds go: the table's player, handed over by the invoker that runs it.</summary>
+    public ITableSoundPlayer Sounds { get; set; } = TableSounds.Silent;
 
     /// <summary>The command's stored form, kept up to date by the setters.</summary>
     public CommandDataModel CommandData { get; protected set; }

@@ -1,6 +1,7 @@
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
 using Solitaire.Game.GameTemplate;
+using Solitaire.Game.Solitaire.Cards;
 
 namespace Solitaire.Game.Commands;
 
@@ -19,6 +20,9 @@ public sealed class CommandInvoker
     public int counter;
     public Command? cmdInProgress;
     public bool isLastCommandUndo;
+
+    /// <summary>The table's sound player, handed to every command it runs (restored ones included).</summary>
+    public ITableSoundPlayer Sounds { get; set; } = TableSounds.Silent;
 
     public CommandInvoker()
     {
@@ -177,6 +181,7 @@ public sealed class CommandInvoker
             RunCmd();
         }
         command.OnComplete += Completed;
+        command.Sounds = Sounds;
 
         if (command.PerformUndo)
         {

@@ -99,7 +99,7 @@ public sealed class DrawCardsCommand : Command
 
     private void Draw()
     {
-        TableSounds.Play(TableSound.DRAW_CARDS);
+        Sounds.Play(TableSound.DRAW_CARDS);
         Action = DrawAction;
         // A redo draws the same cards again; the undo left its list reversed.
         cards.Clear();
@@ -122,7 +122,7 @@ public sealed class DrawCardsCommand : Command
 
     private void TurnBack()
     {
-        TableSounds.Play(TableSound.DECK_RESHUFFLE);
+        Sounds.Play(TableSound.DECK_RESHUFFLE);
         Action = TurnBackAction;
         IqGiven = 0;
         var returning = waste.cards;
@@ -163,7 +163,7 @@ public sealed class DrawCardsCommand : Command
 
     private void UndoDraw()
     {
-        TableSounds.Play(TableSound.UNDO_CARD_MOVE);
+        Sounds.Play(TableSound.UNDO_CARD_MOVE);
         cards.Reverse();
         var returning = cards.OfType<Card>().ToList();
         waste.RemoveCards(returning);

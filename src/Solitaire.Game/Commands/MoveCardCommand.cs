@@ -88,9 +88,9 @@ public sealed class MoveCardCommand : Command
         destination.AddCards(moving, customSpeed);
 
         if (destination is Pile && src is not Deck)
-            TableSounds.Play(TableSound.CARD_MOVE);
+            Sounds.Play(TableSound.CARD_MOVE);
         else if (destination is Foundation)
-            TableSounds.Play(TableSound.PLACE_CARD_ON_FOUNDATION);
+            Sounds.Play(TableSound.PLACE_CARD_ON_FOUNDATION);
 
         var first = cards.Count > 0 ? cards[0] : null;
         if (CountsAsMove(src, destination, first) && !omitHistory)
@@ -144,7 +144,7 @@ public sealed class MoveCardCommand : Command
         EventManager.Broadcast(new EvAddIQ(-IqGiven));
 
         base.Undo();
-        TableSounds.Play(TableSound.UNDO_CARD_MOVE);
+        Sounds.Play(TableSound.UNDO_CARD_MOVE);
 
         var moving = PresentCards;
         dest.RemoveCards(moving);

@@ -39,7 +39,7 @@ public sealed class RevealLastCardCommand : Command
             return;
         }
 
-        TableSounds.Play(TableSound.REVEAL_CARD_ON_PILE);
+        Sounds.Play(TableSound.REVEAL_CARD_ON_PILE);
         // Scored before the turn, so an already visible card (whose callback runs at once) is counted first.
         ScoreGiven = EventManager.SyncBroadcast(new EvAddScore(TableScoring.RevealCardScore)).score;
         IqGiven = RevealIq;
@@ -49,7 +49,7 @@ public sealed class RevealLastCardCommand : Command
 
     public override void Undo()
     {
-        TableSounds.Play(TableSound.UNDO_CARD_MOVE);
+        Sounds.Play(TableSound.UNDO_CARD_MOVE);
         pile?.HideLastCard();
         base.Undo();
         EventManager.SyncBroadcast(new EvAddScore(-ScoreGiven));

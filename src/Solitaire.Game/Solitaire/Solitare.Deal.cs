@@ -22,7 +22,7 @@ public sealed partial class Solitare
         yield return WaitForEndOfFrame.Instance;
         EventManager.Broadcast(new GenericEvent("CardsDealStart"));
         SetThemeButtonInteractable(false);
-        TableSounds.Play(TableSound.DEALING_CARDS);
+        tableSounds.Play(TableSound.DEALING_CARDS);
         _sounds?.PlayMusic(ControllerSoundNames.GAMEPLAY_MUSIC, MusicFadeInSeconds);
 
         for (var row = 0; row < piles.Count; row++)

@@ -38,7 +38,7 @@ public sealed partial class Solitare
             return;
         }
 
-        TableSounds.Play(TableSound.CARD_MOVEMENT_DENIED);
+        tableSounds.Play(TableSound.CARD_MOVEMENT_DENIED);
         card.Shake();
     }
 
@@ -51,7 +51,7 @@ public sealed partial class Solitare
         if (candidates.Count == 0)
         {
             RevertCard(card);
-            TableSounds.Play(TableSound.CARD_MOVE_TO_INITAL);
+            tableSounds.Play(TableSound.CARD_MOVE_TO_INITAL);
             return;
         }
 

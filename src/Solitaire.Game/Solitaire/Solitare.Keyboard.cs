@@ -31,7 +31,7 @@ public sealed partial class Solitare
             MoveCardToLocation(card, destination, false);
             return true;
         }
-        TableSounds.Play(TableSound.CARD_MOVEMENT_DENIED);
+        tableSounds.Play(TableSound.CARD_MOVEMENT_DENIED);
         card.Shake();
         return false;
     }

@@ -48,6 +48,9 @@ public sealed partial class Solitare : Component
     /// <summary>Every card view of the table, kings first.</summary>
     public List<Card> cards = new();
 
+    /// <summary>Where the table's cards and commands send their sounds: the sound system of the registry, else silence.</summary>
+    public ITableSoundPlayer tableSounds = TableSounds.Silent;
+
     public CommandInvoker commandInvoker = null!;
     public DataBank dataBank = null!;
     public UITopController? uITopController;
@@ -116,7 +119,7 @@ public sealed partial class Solitare : Component
             uiTopInitializer.openThemeCustomization = OpenThemeCustomization;
             uITopController = uiTopInitializer.Init(dataBank);
         }
-        commandInvoker = new CommandInvoker();
+        commandInvoker = new CommandInvoker { Sounds = tableSounds };
         SubscribeStatusListeners();
         InitManagers();
 
@@ -223,6 +226,7 @@ public sealed partial class Solitare : Component
         _postGameplayScreens = components.TryGet<IPostGameplayScreens>();
         _winAnimation = components.TryGet<IWinAnimation>();
         _sounds = components.TryGet<IControllerSounds>();
+        tableSounds = components.TryGet<ITableSoundPlayer>() ?? TableSounds.Silent;
         _saveGameProgressController = components.TryGet<ISaveGameProgress>() ?? new NoSavedGameProgress();
     }
 
@@ -244,6 +248,7 @@ public sealed partial class Solitare : Component
     private void SetUpCards(Canvas canvas, bool newGame, CardLogic[]? presetDeck, bool willBeLoaded)
     {
         cardFactory.SetFrontSet(dataBank.cardFrontIndex);
+        deck.sounds = tableSounds;
         cards = new List<Card>(deck.Init(cardFactory, dragLayer, canvas, dataBank, presetDeck, commandInvoker, newGame, this, willBeLoaded));
         waste.Init(canvas);
         foreach (var foundation in foundations)

@@ -4,6 +4,8 @@ using Solitaire.Game.UI.Loader;
 
 namespace Solitaire.Tests.Gameplay;
 
+// The gameplay view's components listen on the event bus.
+[Collection("EventBus")]
 public sealed class LoaderViewTests
 {
     [Fact]

@@ -68,6 +68,28 @@ public sealed class TableLayoutComponentTests : IDisposable
     }
 
     [Fact]
+    public void One_left_handed_change_lays_the_table_out_once_after_the_mirror_flipped()
+    {
+        var kit = new GameplayTestKit();
+        var locations = kit.Node("Locations");
+        var changer = kit.Node("Mirror").AddComponent<global::Solitaire.Game.UI.Gameplay.LeftHandModeElementsChanger>();
+        changer.Init(kit.DataBank);
+        changer._elements.Add(locations);
+        changer._sendEventsAfterChangingSides = true;
+        var layout = kit.Node("Gameplay").AddComponent<TableLayoutComponent>();
+        layout.dataBank = kit.DataBank;
+        var stock = locations.CreateChild("Deck");
+        layout.Bind(stock, null, null, null);
+        var mirrorsSeen = new List<float>();
+        layout.LayoutChanged += _ => mirrorsSeen.Add(locations.LocalScale.X);
+
+        kit.DataBank.LeftHandedMode = true;
+
+        Assert.Equal([-1f], mirrorsSeen);
+        Assert.Equal(TableLayout.Compute(1280, 800, leftHanded: true).StockPosition.X, stock.Position.X, 3);
+    }
+
+    [Fact]
     public void A_destroyed_layout_no_longer_follows_the_hand()
     {
         var kit = new GameplayTestKit();

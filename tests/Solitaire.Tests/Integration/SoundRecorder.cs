@@ -17,7 +17,6 @@ internal sealed class SoundRecorder : ITableSoundPlayer, IControllerSounds
     public static SoundRecorder Install(TableFixture f)
     {
         var recorder = new SoundRecorder();
-        TableSounds.Player = recorder;
         f.Components.Register(recorder);
         return recorder;
     }

@@ -29,7 +29,6 @@ internal sealed class TableFixture : IDisposable
         IInputSource? input = null)
     {
         EventManager.CleanUp();
-        TableSounds.Reset();
         Card.isAnyCardDragged = false;
         Log.AddSink(LogLines);
 
@@ -196,7 +195,6 @@ internal sealed class TableFixture : IDisposable
     {
         Log.RemoveSink(LogLines);
         EventManager.CleanUp();
-        TableSounds.Reset();
         Card.isAnyCardDragged = false;
         if (ActiveScene.Current == Scene)
             ActiveScene.Current = null;

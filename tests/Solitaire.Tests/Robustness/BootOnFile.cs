@@ -27,7 +27,10 @@ internal static class BootOnFile
             File.WriteAllBytes(path, prefs);
             // Fresh deals are drawn from the engine's generator; the same seed makes them comparable.
             GameRandom.Seed(20261224);
-            var game = BootedGame.Boot(new FilePreferenceStore(path), remote: remote?.Invoke());
+            // Written at the end of every frame that changed something: the harness reads the file back at once
+            // instead of waiting out the real-time pause between two writes, for each of several hundred starts.
+            var store = new FilePreferenceStore(path) { FlushInterval = TimeSpan.Zero };
+            var game = BootedGame.Boot(store, remote: remote?.Invoke());
             after?.Invoke(game);
             var bank = Describe(game);
             var movesBefore = game.Solitare.movesManager.GetMovesCount();

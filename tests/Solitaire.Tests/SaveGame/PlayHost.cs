@@ -127,11 +127,10 @@ internal sealed class PlayHost : IDisposable
 
     public bool Logged(string text) => LogLines.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>What a new process starts with: nothing on the event bus, no deal or drag remembered, silent table.</summary>
+    /// <summary>What a new process starts with: nothing on the event bus, no deal or drag remembered.</summary>
     public static void ResetProcessState()
     {
         EventManager.CleanUp();
-        TableSounds.Reset();
         Card.isAnyCardDragged = false;
         Deck.SetInitialCards(Array.Empty<CardLogic>());
         ActiveScene.Current = null;

@@ -7,7 +7,6 @@ using Solitaire.Game.UI.Language;
 
 namespace Solitaire.Tests.SettingsScreens;
 
-[Collection("EventBus")]
 public sealed class LanguagePlacementTests
 {
     private sealed class Tables : global::Solitaire.Engine.Resources.IResourceProvider

@@ -3,7 +3,6 @@ using Solitaire.Game.UI.Settings;
 
 namespace Solitaire.Tests.SettingsScreens;
 
-[Collection("EventBus")]
 public sealed class SafeLinkTests
 {
     [Theory]

@@ -20,7 +20,6 @@ public sealed class SettingsControlsTests : IDisposable
     public void Dispose()
     {
         PlayHost.ResetProcessState();
-        EventManager.CleanUp();
     }
 
     private BootedGame Boot(bool offline = false)

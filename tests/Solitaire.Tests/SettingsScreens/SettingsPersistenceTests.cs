@@ -16,7 +16,6 @@ public sealed class SettingsPersistenceTests : IDisposable
     public void Dispose()
     {
         PlayHost.ResetProcessState();
-        EventManager.CleanUp();
         _folder.Delete(recursive: true);
     }
 

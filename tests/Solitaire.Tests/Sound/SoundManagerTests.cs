@@ -147,7 +147,7 @@ public sealed class SoundManagerTests
         manager.soundList = Effects();
         manager.Init(kit.DataBank);
 
-        TableSounds.Play(TableSound.CARD_MOVE);
+        kit.Components.Get<ITableSoundPlayer>().Play(TableSound.CARD_MOVE);
         var controller = kit.Components.Get<IControllerSounds>();
         controller.Play(ControllerSoundNames.WIN_ANIMATION);
         controller.PlayMusic(ControllerSoundNames.GAMEPLAY_MUSIC, 3f);

@@ -15,7 +15,6 @@ internal sealed class SoundTestKit : IDisposable
     public SoundTestKit(SoundList? list = null, bool deviceAvailable = true, int soundMode = 1, Action<IPreferenceStore>? stored = null)
     {
         EventManager.CleanUp();
-        TableSounds.Reset();
         Store = new MemoryPreferenceStore();
         stored?.Invoke(Store);
         Backend = new RecordingAudioBackend(deviceAvailable);
@@ -55,7 +54,6 @@ internal sealed class SoundTestKit : IDisposable
 
     public void Dispose()
     {
-        TableSounds.Reset();
         EventManager.CleanUp();
         ActiveScene.Current = null;
     }

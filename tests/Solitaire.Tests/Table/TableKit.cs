@@ -229,7 +229,6 @@ internal sealed class TableKit : IDisposable
         Log.RemoveSink(_log);
         EventManager.CleanUp();
         Card.ReleaseHand();
-        TableSounds.Reset();
     }
 
     private void OnScoreDelayed(EvAddScoreDelayed e)

@@ -12,8 +12,8 @@ public sealed partial class SoundManager : ITableSoundPlayer, IControllerSounds
     private SoundsEnum? _silencedMusic;
 
     /// <summary>
-    /// Puts the sound manager into the scene for the whole run, registers it, and makes it the player of the
-    /// table's sounds.
+    /// Puts the sound manager into the scene for the whole run and registers it; each table takes it from the
+    /// registry as the player of its sounds.
     /// </summary>
     public static SoundManager Create(Scene scene, GameComponents gameComponents)
     {
@@ -21,7 +21,6 @@ public sealed partial class SoundManager : ITableSoundPlayer, IControllerSounds
         ArgumentNullException.ThrowIfNull(gameComponents);
         var manager = scene.CreateNode(NodeName).AddComponent<SoundManager>();
         gameComponents.Register(manager);
-        TableSounds.Player = manager;
         return manager;
     }
 
@@ -32,7 +31,12 @@ public sealed partial class SoundManager : ITableSoundPlayer, IControllerSounds
         return component.Scene?.Root.GetComponentInChildren<SoundManager>(includeInactive: true);
     }
 
-    void ITableSoundPlayer.Play(TableSound sound) => Play(ToSound(sound));
+    // A table outliving the sound manager stays silent.
+    void ITableSoundPlayer.Play(TableSound sound)
+    {
+        if (!IsDestroyed)
+            Play(ToSound(sound));
+    }
 
     void IControllerSounds.Play(string soundName)
     {
@@ -71,8 +75,6 @@ public sealed partial class SoundManager : ITableSoundPlayer, IControllerSounds
     private void StopListening()
     {
         EventManager.Unsubscribe<EvSoundChanged>(OnSoundChanged);
-        if (ReferenceEquals(TableSounds.Player, this))
-            TableSounds.Reset();
     }
 
     // A player who turns the sound off expects silence, music included; turning it on again brings the music back.

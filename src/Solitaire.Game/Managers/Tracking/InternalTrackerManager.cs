@@ -9,7 +9,7 @@ namespace Solitaire.Game.Managers.Tracking;
 /// Local counters of sessions, days played, advertisement impressions and time in the session; they pick the
 /// advertisement units of the player's segment and announce a change of unit.
 /// </summary>
-public sealed partial class InternalTrackerManager : Component
+public sealed partial class InternalTrackerManager : Component, IReportsInitComplete
 {
     /// <summary>The counters kept across runs, each under its own name.</summary>
     public static readonly InternalCounter[] PersistentCounters =

@@ -10,7 +10,7 @@ namespace Solitaire.Game.Managers.Tracking;
 /// Turns the tracking records on the bus into calls on the tracking provider. Records broadcast before
 /// <see cref="Init"/> reach nobody.
 /// </summary>
-public sealed class TrackingManager : Component
+public sealed class TrackingManager : Component, IReportsInitComplete
 {
     /// <summary>How long a quit waits for the last lines to be written.</summary>
     public static readonly TimeSpan QuitFlushTimeout = TimeSpan.FromSeconds(1);

@@ -45,7 +45,7 @@ public sealed partial class Card : IPointerClickHandler, IBeginDragHandler, IDra
         // The pointer has already gone the drag threshold: the card catches up at once.
         FollowPointer(eventData);
         hand.Take(this);
-        TableSounds.Play(TableSound.CARD_DRAG_BEGIN);
+        sounds.Play(TableSound.CARD_DRAG_BEGIN);
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -28,6 +28,9 @@ public sealed partial class Card : Component
     /// <summary>The player's hand on this card's table; the deck hands every card of a table the same one.</summary>
     public CardHand hand = new();
 
+    /// <summary>The sound player of this card's table; the deck hands it to every card it makes.</summary>
+    public ITableSoundPlayer sounds = TableSounds.Silent;
+
     /// <summary>Clears the drag flag unless another card is still in the player's hand.</summary>
     private void LeaveHand() => hand.Leave(this);
 

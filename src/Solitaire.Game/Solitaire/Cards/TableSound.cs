@@ -21,23 +21,15 @@ public interface ITableSoundPlayer
     void Play(TableSound sound);
 }
 
-/// <summary>
-/// Where the cards, locations and commands send their sounds. Silent until the sound system installs its player.
-/// </summary>
+/// <summary>The player of a table that has no sound system, and of a card or command not yet on a table.</summary>
 public static class TableSounds
 {
-    private sealed class Silent : ITableSoundPlayer
+    private sealed class SilentPlayer : ITableSoundPlayer
     {
         public void Play(TableSound sound)
         {
         }
     }
 
-    /// <summary>The player that receives every table sound.</summary>
-    public static ITableSoundPlayer Player { get; set; } = new Silent();
-
-    /// <summary>Puts the silent player back (a table test or the sound system going away).</summary>
-    public static void Reset() => Player = new Silent();
-
-    public static void Play(TableSound sound) => Player.Play(sound);
+    public static ITableSoundPlayer Silent { get; } = new SilentPlayer();
 }

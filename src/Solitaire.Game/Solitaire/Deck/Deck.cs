@@ -32,6 +32,9 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
     /// <summary>The player's hand on this table, shared by all its cards.</summary>
     public CardHand Hand { get; } = new();
 
+    /// <summary>The table's sound player, handed to every card view made here; set by the controller.</summary>
+    public ITableSoundPlayer sounds = TableSounds.Silent;
+
     /// <summary>Builds an extra card of the win animation.</summary>
     public Func<Node, CardWinAnimation> cardPrefabWinAnimation = CardWinAnimation.Create;
 
@@ -191,6 +194,7 @@ public sealed partial class Deck : ILocation, IPointerDownHandler
             logic.faceUp = false;
             card.Init(logic, cardFactory.GetCardFrontSprite(logic), canvas, dragLayer, back, mirrored);
             card.hand = Hand;
+            card.sounds = sounds;
             card.location = this;
             card.MirrorFront(mirrored);
             cards.Add(card);

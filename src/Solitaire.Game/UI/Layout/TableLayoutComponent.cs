@@ -25,6 +25,8 @@ public sealed class TableLayoutComponent : Component
     private Node? _waste;
     private IReadOnlyList<Node> _foundations = Array.Empty<Node>();
     private IReadOnlyList<Node> _piles = Array.Empty<Node>();
+    private DataBank? _followedBank;
+    private IDisposable? _handListener;
 
     /// <summary>The layout in effect; computed on demand before the component is in a scene.</summary>
     public TableLayout Current => _current ??= Compute();
@@ -53,6 +55,7 @@ public sealed class TableLayoutComponent : Component
         _waste = waste;
         _foundations = foundations ?? Array.Empty<Node>();
         _piles = piles ?? Array.Empty<Node>();
+        FollowHand();
         ApplyPlaces(Current);
     }
 
@@ -62,6 +65,7 @@ public sealed class TableLayoutComponent : Component
     /// <summary>Recomputes the layout and applies it.</summary>
     public void Refresh()
     {
+        FollowHand();
         var layout = Compute();
         _current = layout;
         if (_viewport != null)
@@ -85,8 +89,7 @@ public sealed class TableLayoutComponent : Component
         _viewport = this.FindService<Viewport>();
         if (_viewport != null)
             _viewport.Changed += OnViewportChanged;
-        this.Listen<GenericEvent>(OnGenericEvent);
-        this.Listen<EvChangeLeftHandedMode>(OnLeftHandedModeChanged);
+        this.Listen<EvChangeLeftHandedMode>(OnSidesChanged);
         Refresh();
     }
 
@@ -96,6 +99,34 @@ public sealed class TableLayoutComponent : Component
             _viewport.Changed -= OnViewportChanged;
         _viewport = null;
     }
+
+    protected override void OnDestroy()
+    {
+        _handListener?.Dispose();
+        _handListener = null;
+        _followedBank = null;
+    }
+
+    // The setting tells its listeners once the whole game has heard of the change, so a table's mirror has
+    // flipped by then; a table whose mirror announced the flip is laid out for the new hand already, so one
+    // change lays the places out once. The bank may be handed in after enabling.
+    private void FollowHand()
+    {
+        if (ReferenceEquals(_followedBank, dataBank) || IsDestroyed)
+            return;
+        _handListener?.Dispose();
+        _followedBank = dataBank;
+        _handListener = dataBank?.LeftHandedModeSetting.Listen(OnHandChanged);
+    }
+
+    private void OnHandChanged(bool leftHanded)
+    {
+        if (Current.LeftHanded != leftHanded)
+            Refresh();
+    }
+
+    // The table's mirror flipped (at the deal or on a change of hand): places set before it stand on the wrong side.
+    private void OnSidesChanged(EvChangeLeftHandedMode e) => Refresh();
 
     private TableLayout Compute()
     {
@@ -115,15 +146,6 @@ public sealed class TableLayoutComponent : Component
             return;
         Refresh();
     }
-
-    private void OnGenericEvent(GenericEvent e)
-    {
-        if (e.eventName == Const.EV_CHANGE_LEFT_HANDED_MODE)
-            Refresh();
-    }
-
-    // The table's mirror may have flipped after the setting changed, so the places are set again.
-    private void OnLeftHandedModeChanged(EvChangeLeftHandedMode e) => Refresh();
 
     private void ApplyPlaces(TableLayout layout)
     {

@@ -2,8 +2,8 @@ using Solitaire.Engine.Randomness;
 
 namespace Solitaire.Tests.Engine.Randomness;
 
-/// <summary>The global generator is shared state: these tests run one at a time.</summary>
-[Collection("GameRandom")]
+/// <summary>The global generator is shared state: these tests run with the others that seed or draw from it.</summary>
+[Collection("EventBus")]
 public sealed class GameRandomTests
 {
     [Fact]

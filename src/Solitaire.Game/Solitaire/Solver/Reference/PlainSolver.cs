@@ -7,63 +7,19 @@ namespace Solitaire.Game.Solitaire.Solver.Reference;
 /// of visited hashes and a set of every state. It is the yardstick the fast solver is checked and measured
 /// against, and the fallback for starting tables the compact form cannot hold.
 /// </summary>
-internal sealed class PlainSolver
+internal sealed class PlainSolver : WinnableDeckSolver
 {
-    private readonly Func<int, Func<int, int, int>> _seededRange;
-
     public PlainSolver(Func<int, Func<int, int, int>>? seededRange = null)
+        : base(seededRange)
     {
-        _seededRange = seededRange ?? DealBuilder.DefaultSeededRange;
     }
-
-    public int cardDrawMode;
 
     // A class state holds 52 card records in lists plus its set entries: a rough, generous price per state.
     private const int BytesPerState = 4096;
 
-    /// <summary>Time limit and memory cap of every single search; a search that reaches one answers undecided.</summary>
-    public SolverLimits Limits { get; init; } = SolverLimits.Default;
-
-    public SolverSolution IsDeckSolvable(GameState initGameState, int moduloCnt, CancellationToken cancellation = default) =>
-        Search(initGameState, moduloCnt, cancellation);
-
-    public SolverSolution IsDeckSolvableWithMoves(int seed, GameState initGameState, int moduloCnt, CancellationToken cancellation = default) =>
-        WinnableDeals.WithMoves(Search(initGameState, moduloCnt, cancellation), seed, cardDrawMode);
-
-    public CardLogic[] GetWinnableDeck(int seed, int cardsDrawn, CancellationToken cancellation = default) =>
-        GetWinnableDeck(seed, cardsDrawn, cancellation, out _);
-
-    public CardLogic[] GetWinnableDeck(int seed, int cardsDrawn, CancellationToken cancellation, out WinnableDeals.Effort effort)
+    // The path is kept whether or not it is asked for: the states are all held anyway.
+    protected override SolverSolution Search(GameState initGameState, int moduloCnt, bool buildPath, CancellationToken cancellation)
     {
-        var found = WinnableDeals.Find(
-            seed,
-            cardsDrawn,
-            _seededRange,
-            deal => IsDeckSolvable(deal, WinnableDeals.DefaultModulo, cancellation),
-            solution => solution.solvable,
-            cancellation);
-        effort = found.Effort;
-        return found.Deck;
-    }
-
-    public CardLogicsWithSolverSolution GetWinnableDeckWithMoves(int seed, int cardsDrawn, int moves, CancellationToken cancellation = default)
-    {
-        cardDrawMode = cardsDrawn;
-        var found = WinnableDeals.Find(
-            seed,
-            cardsDrawn,
-            _seededRange,
-            deal => IsDeckSolvableWithMoves(seed, deal, moves, cancellation),
-            solution => solution.solvable && solution.movesAmount <= moves,
-            cancellation);
-        return new CardLogicsWithSolverSolution(found.Solution, found.Deck, cardsDrawn);
-    }
-
-    private SolverSolution Search(GameState initGameState, int moduloCnt, CancellationToken cancellation)
-    {
-        ArgumentNullException.ThrowIfNull(initGameState);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moduloCnt);
-        Limits.Validate();
         var maxStates = Math.Max(1, Limits.MemoryCapBytes / BytesPerState);
         var watch = Stopwatch.StartNew();
         var start = new SolverGameState(initGameState);

@@ -5,37 +5,12 @@ using Solitaire.Game.Managers.Tracking;
 namespace Solitaire.Game.Utils.Executor.Commands;
 
 /// <summary>Start-up command: starts the internal play counters and succeeds when they report completion.</summary>
-public sealed class CmdInitInternalTracking : ExecutorCommand
+public sealed class CmdInitInternalTracking(GameComponents gameComponents) : CmdInitManager<InternalTrackerManager>(gameComponents)
 {
-    private GameComponents? _gameComponents;
-    private InternalTrackerManager? _manager;
+    protected override string CompletionLog => "Internal Tracker Initialized";
 
-    public CmdInitInternalTracking(GameComponents gameComponents)
-    {
-        _gameComponents = gameComponents ?? throw new ArgumentNullException(nameof(gameComponents));
-    }
+    protected override InternalTrackerManager Ensure(GameComponents components) =>
+        TrackingComponents.Ensure(components, () => new InternalTrackerManager());
 
-    public override void Execute()
-    {
-        var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitInternalTracking));
-        _manager = TrackingComponents.Ensure(components, () => new InternalTrackerManager());
-        _manager.OnInitComplete += OnInitComplete;
-        _manager.Init(components.Get<DataBank>());
-    }
-
-    public override void Dispose()
-    {
-        if (_manager != null)
-            _manager.OnInitComplete -= OnInitComplete;
-        _manager = null;
-        _gameComponents = null;
-    }
-
-    private void OnInitComplete()
-    {
-        if (_manager != null)
-            _manager.OnInitComplete -= OnInitComplete;
-        DebugUtils.Log("Internal Tracker Initialized");
-        NotifySuccess();
-    }
+    protected override void Start(InternalTrackerManager manager, GameComponents components) => manager.Init(components.Get<DataBank>());
 }

@@ -5,44 +5,21 @@ using Solitaire.Game.Platform;
 namespace Solitaire.Game.Utils.Executor.Commands;
 
 /// <summary>Start-up command: starts the tracking dispatcher and succeeds when it reports completion.</summary>
-public sealed class CmdInitTracking : ExecutorCommand
+public sealed class CmdInitTracking(GameComponents gameComponents) : CmdInitManager<TrackingManager>(gameComponents)
 {
-    private GameComponents? _gameComponents;
-    private TrackingManager? _manager;
+    protected override string CompletionLog => "Tracking initialized";
 
-    public CmdInitTracking(GameComponents gameComponents)
+    protected override TrackingManager Ensure(GameComponents components)
     {
-        _gameComponents = gameComponents ?? throw new ArgumentNullException(nameof(gameComponents));
-    }
-
-    public override void Execute()
-    {
-        var components = _gameComponents ?? throw new ObjectDisposedException(nameof(CmdInitTracking));
-        _manager = TrackingComponents.Ensure(components, () => new TrackingManager { gameComponents = components });
-        _manager.gameComponents ??= components;
-        var manager = _manager;
+        var manager = TrackingComponents.Ensure(components, () => new TrackingManager { gameComponents = components });
+        manager.gameComponents ??= components;
         TrackingComponents.Ensure(components, () => new InternetConnectionChecker
         {
             trackingManager = manager,
             network = components.TryGet<INetworkReachability>(),
         });
-        _manager.OnInitComplete += OnInitComplete;
-        _manager.Init();
+        return manager;
     }
 
-    public override void Dispose()
-    {
-        if (_manager != null)
-            _manager.OnInitComplete -= OnInitComplete;
-        _manager = null;
-        _gameComponents = null;
-    }
-
-    private void OnInitComplete()
-    {
-        if (_manager != null)
-            _manager.OnInitComplete -= OnInitComplete;
-        DebugUtils.Log("Tracking initialized");
-        NotifySuccess();
-    }
+    protected override void Start(TrackingManager manager, GameComponents components) => manager.Init();
 }
