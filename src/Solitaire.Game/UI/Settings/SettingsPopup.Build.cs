@@ -21,7 +21,8 @@ public sealed partial class SettingsPopup
         var scene = parent.Scene;
         popup.header.Text = SettingsTexts.Get(scene, "SETTINGS_TITLE");
         popup.scrollView = UiFactory.ScrollView(popup.content.Node, "Scroll", Vector2.Zero);
-        popup.scrollView.Node.GetRequiredComponent<RectTransform>().Stretch();
+        // Clear of the title, so rows scrolled up never run under it.
+        popup.scrollView.Node.GetRequiredComponent<RectTransform>().Stretch(0f, 0f, 0f, 24f);
         var rows = new SettingsRowBuilder(popup.scrollView.Content.Node);
         var terms = new List<string> { "SETTINGS_TITLE" };
         string T(string key)
