@@ -27,7 +27,6 @@ public sealed partial class NewGameMenu2Controller : NewGameMenuControllerBase, 
     /// <summary>The card with the choices, above the container's point.</summary>
     public RectTransform? panel;
     public OpacityGroup? fade;
-    public FocusGroup? focusGroup;
 
     /// <summary>Keeps the menu over the given object (the new-game button of the bottom bar).</summary>
     public void Init(GameComponents? gameComponents, Node canvasTransform, Node outOfButtonBar)
@@ -98,20 +97,6 @@ public sealed partial class NewGameMenu2Controller : NewGameMenuControllerBase, 
         CloseThroughTheBar();
     }
 
-    public void OnKeyPress(KeyEventData eventData)
-    {
-        if (!isOpen)
-            return;
-        var key = eventData.Key;
-        if (key.Key == Key.Escape)
-        {
-            ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, false, false);
-            eventData.Use();
-            return;
-        }
-        if (!inTransition && key is { Control: false, Alt: false } && focusGroup != null && focusGroup.HandleKey(key))
-            eventData.Use();
-    }
 
     // The bar's toggle closes the menu. A game that started at once has closed it already with its table, and a
     // toggle then would open it again over the new deal.

@@ -1,4 +1,5 @@
 using Solitaire.Engine.Core;
+using Solitaire.Engine.Input;
 using Solitaire.Engine.UI;
 using Solitaire.Game.Data;
 using Solitaire.Game.Events;
@@ -26,6 +27,9 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
     public Node? canvasTransform;
     public bool isOpen;
     public bool inTransition;
+
+    /// <summary>The menu's buttons, for Tab, the arrows and Enter while it is open.</summary>
+    public FocusGroup? focusGroup;
 
     public event Action? OnNewGameAction;
     public event Action? OnRestartGameAction;
@@ -60,4 +64,20 @@ public abstract class NewGameMenuControllerBase : Component, INewGameMenu
     private void OnShowPopup(EvShowPopup e) => ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, true, false);
 
     private void CloseFromOutside() => ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, false, false);
+
+    /// <summary>While open: Esc closes the menu, Tab and the arrows move the focus ring, Enter presses.</summary>
+    public void OnKeyPress(KeyEventData eventData)
+    {
+        if (!isOpen)
+            return;
+        var key = eventData.Key;
+        if (key.Key == Key.Escape)
+        {
+            ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, false, false);
+            eventData.Use();
+            return;
+        }
+        if (!inTransition && key is { Control: false, Alt: false } && focusGroup != null && focusGroup.HandleKey(key))
+            eventData.Use();
+    }
 }

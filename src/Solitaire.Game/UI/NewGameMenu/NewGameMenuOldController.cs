@@ -25,7 +25,6 @@ public sealed class NewGameMenuOldController : NewGameMenuControllerBase, IKeyHa
     public float yPosition;
     public float margin = 8f;
     public float bottomBarHeight;
-    public FocusGroup? focusGroup;
 
     public event Action? OnTransitionFinished;
 
@@ -104,20 +103,6 @@ public sealed class NewGameMenuOldController : NewGameMenuControllerBase, IKeyHa
         SetButtonsInteractable(true);
     }
 
-    public void OnKeyPress(KeyEventData eventData)
-    {
-        if (!isOpen)
-            return;
-        var key = eventData.Key;
-        if (key.Key == Key.Escape)
-        {
-            ToggleNewGameBar(MENU_OPEN_STATE.CLOSE, false, false);
-            eventData.Use();
-            return;
-        }
-        if (!inTransition && key is { Control: false, Alt: false } && focusGroup != null && focusGroup.HandleKey(key))
-            eventData.Use();
-    }
 
     private void OnGenericEvent(GenericEvent e)
     {
