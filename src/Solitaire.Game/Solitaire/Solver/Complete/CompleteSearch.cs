@@ -68,6 +68,8 @@ internal sealed partial class CompleteSearch
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (_position.IsWon || TryFinishOpenTable())
                 return Won();
+            if (_position.HasBuriedCard())
+                return (SolverVerdict.Unwinnable, SolverLimit.None, []);
             if (!first || !PushFrame(0))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
         }
@@ -91,7 +93,8 @@ internal sealed partial class CompleteSearch
                 return Won();
             if (!TryAddKey(out var added))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
-            if (!added)
+            // A table with a card that can never be uncovered is lost, and so is all that follows it.
+            if (!added || _position.HasBuriedCard())
             {
                 UndoTo(mark);
                 continue;
