@@ -61,8 +61,8 @@ internal static class CompleteSolverBenchmark
                 bestFirst.Add(watch.Elapsed.TotalMilliseconds);
                 if (heuristic.solvable)
                     bestFirstWon++;
-                if (args.Contains("--verbose") && result.Verdict != SolverVerdict.Undecided && result.Elapsed.TotalSeconds >= 1)
-                    Console.WriteLine($"  seed {seed}: {result.Verdict} after {result.PositionsSeen:N0} positions, {result.Elapsed.TotalSeconds:F1} s");
+                if (args.Contains("--verbose") && result.Verdict != SolverVerdict.Undecided && result.Elapsed.TotalSeconds >= 0.1)
+                    Console.WriteLine($"  seed {seed}: {result.Verdict} after {result.PositionsSeen:N0} positions, {result.Elapsed.TotalSeconds:F2} s");
                 if (args.Contains("--verbose") && result.Verdict == SolverVerdict.Undecided)
                     Console.WriteLine($"  seed {seed}: undecided after {result.PositionsSeen:N0} positions, {result.LimitReached}; the best-first search {(heuristic.solvable ? "wins it" : "gives up")}");
                 if (heuristic.solvable && result.Verdict == SolverVerdict.Unwinnable)

@@ -18,6 +18,7 @@ internal sealed partial class CompleteSearch
     private readonly VisitedSet _visited;
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
+    private readonly sbyte[] _pileTopped = Enumerable.Repeat((sbyte)-1, Cards.Count).ToArray();
     private Step[] _moves = new Step[1024];
     private Step[] _log = new Step[256];
     private Frame[] _frames = new Frame[256];
@@ -93,8 +94,7 @@ internal sealed partial class CompleteSearch
                 return Won();
             if (!TryAddKey(out var added))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
-            // A table with a card that can never be uncovered is lost, and so is all that follows it.
-            if (!added || _position.HasBuriedCard())
+            if (!added)
             {
                 UndoTo(mark);
                 continue;
