@@ -14,7 +14,7 @@ namespace Solitaire.Benchmarks;
 internal static class CompleteSolverBenchmark
 {
     public const string Usage = "complete-solver options: --deals N (random deals per draw mode, default 1000), --limit-ms N (default 1000), --draw 1|3,\n"
-        + "                 --from N (first deal, default 0), --memory-mb N (default 256), --verbose (list the undecided deals)";
+        + "                 --from N (first deal, default 0), --memory-mb N (default 256), --verbose (list the undecided deals and those that took 0.1 s or more)";
 
     private sealed record Side(int Winnable, int Unwinnable, int Undecided, Timings Ms, double PeakMb);
 
