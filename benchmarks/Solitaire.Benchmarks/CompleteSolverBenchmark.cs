@@ -14,7 +14,7 @@ namespace Solitaire.Benchmarks;
 internal static class CompleteSolverBenchmark
 {
     public const string Usage = "complete-solver options: --deals N (random deals per draw mode, default 1000), --limit-ms N (default 1000), --draw 1|3,\n"
-        + "                 --verbose (list the undecided deals)";
+        + "                 --from N (first deal, default 0), --memory-mb N (default 256), --verbose (list the undecided deals and those that took 0.1 s or more)";
 
     private sealed record Side(int Winnable, int Unwinnable, int Undecided, Timings Ms, double PeakMb);
 
@@ -23,13 +23,15 @@ internal static class CompleteSolverBenchmark
         var deals = Option(args, "--deals", 1000);
         var limitMs = Option(args, "--limit-ms", 1000);
         var only = Option(args, "--draw", 0);
-        if (deals <= 0 || limitMs <= 0)
+        var from = Option(args, "--from", 0);
+        var memoryMb = Option(args, "--memory-mb", 256);
+        if (deals <= 0 || limitMs <= 0 || from < 0 || memoryMb <= 0)
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
 
-        var limits = CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromMilliseconds(limitMs) };
+        var limits = new SolverLimits(TimeSpan.FromMilliseconds(limitMs), memoryMb * 1024L * 1024);
         Console.WriteLine($"Complete solver: {deals} random deals per draw mode, {limitMs} ms and {limits.MemoryCapBytes / (1024 * 1024)} MB per search");
         WarmUp(limits);
         var contradictions = 0;
@@ -40,7 +42,7 @@ internal static class CompleteSolverBenchmark
             int won = 0, lost = 0, open = 0, bestFirstWon = 0;
             long peak = 0;
             var solver = new Solver();
-            for (var seed = 0; seed < deals; seed++)
+            for (var seed = from; seed < from + deals; seed++)
             {
                 var deal = RandomDeal(seed, drawMode);
                 var watch = Stopwatch.StartNew();
@@ -59,6 +61,8 @@ internal static class CompleteSolverBenchmark
                 bestFirst.Add(watch.Elapsed.TotalMilliseconds);
                 if (heuristic.solvable)
                     bestFirstWon++;
+                if (args.Contains("--verbose") && result.Verdict != SolverVerdict.Undecided && result.Elapsed.TotalSeconds >= 0.1)
+                    Console.WriteLine($"  seed {seed}: {result.Verdict} after {result.PositionsSeen:N0} positions, {result.Elapsed.TotalSeconds:F2} s");
                 if (args.Contains("--verbose") && result.Verdict == SolverVerdict.Undecided)
                     Console.WriteLine($"  seed {seed}: undecided after {result.PositionsSeen:N0} positions, {result.LimitReached}; the best-first search {(heuristic.solvable ? "wins it" : "gives up")}");
                 if (heuristic.solvable && result.Verdict == SolverVerdict.Unwinnable)

@@ -36,24 +36,8 @@ internal sealed partial class CompleteSearch
                 return false;
         }
 
-        for (var from = 0; from < Position.Piles; from++)
-        {
-            var up = p.UpCount(from);
-            for (var i = 0; i < up; i++)
-            {
-                var card = p.Up(from, i);
-                var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
-                for (var to = 0; to < Position.Piles; to++)
-                {
-                    if (to == from || !p.Takes(to, card))
-                        continue;
-                    if (p.IsEmpty(to) && (to != firstEmpty || (i == 0 && p.DownCount(from) == 0)))
-                        continue;
-                    if (!Add(StepKind.PileToPile, from, to, i, rank))
-                        return false;
-                }
-            }
-        }
+        if (!AddPileToPileMoves(firstEmpty))
+            return false;
 
         var tops = p.ReachableTops(_tops);
         for (var t = 0; t < tops; t++)
@@ -87,22 +71,87 @@ internal sealed partial class CompleteSearch
         return true;
     }
 
+    // A card goes onto one of two cards, so the piles topped by each card are looked up, not tried one by one;
+    // the destinations still come in pile order.
+    private bool AddPileToPileMoves(int firstEmpty)
+    {
+        var p = _position;
+        for (var pile = 0; pile < Position.Piles; pile++)
+        {
+            var top = p.Top(pile);
+            if (top >= 0)
+                _pileTopped[top] = (sbyte)pile;
+        }
+
+        var added = true;
+        for (var from = 0; from < Position.Piles && added; from++)
+        {
+            var up = p.UpCount(from);
+            for (var i = 0; i < up && added; i++)
+            {
+                var card = p.Up(from, i);
+                var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
+                var value = Cards.Value(card);
+                if (value == Cards.King)
+                {
+                    // A king that already lies alone at the bottom of a pile would only change places.
+                    if (firstEmpty >= 0 && !(i == 0 && p.DownCount(from) == 0))
+                        added = Add(StepKind.PileToPile, from, firstEmpty, i, rank);
+                    continue;
+                }
+
+                var other = Cards.IsRed(card) ? 0 : 2;
+                int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
+                if (a > b)
+                    (a, b) = (b, a);
+                if (a >= 0 && a != from)
+                    added = Add(StepKind.PileToPile, from, a, i, rank);
+                if (added && b >= 0 && b != from)
+                    added = Add(StepKind.PileToPile, from, b, i, rank);
+            }
+        }
+
+        for (var pile = 0; pile < Position.Piles; pile++)
+        {
+            var top = p.Top(pile);
+            if (top >= 0)
+                _pileTopped[top] = -1;
+        }
+
+        return added;
+    }
+
     /// <summary>
     /// Orders moves by the table they leave (more cards up, fewer hidden, a smaller stock), the move's kind
-    /// breaking ties: the rank becomes that order. Only the order changes, never which moves are tried.
+    /// breaking ties: the rank becomes that order. Only the order changes, never which moves are tried. The
+    /// moves share one table, so only what each changes counts.
     /// </summary>
     private void ScoreMoves(int start, int end)
     {
-        var p = _position;
         for (var i = start; i < end; i++)
         {
             ref var move = ref _moves[i];
-            var step = move;
-            p.Apply(ref step);
-            var score = 3 * p.FoundationTotal() - 4 * p.FaceDownTotal() - p.TalonCount;
-            p.Undo(step);
-            // Scores lie within about -130..160; the kind adds a little and the sum fits a byte.
-            move.Rank = (byte)Math.Clamp(130 - score + move.Rank, 0, 255);
+            // Changes lie within -4..4; the kind adds a little and the sum fits a byte.
+            move.Rank = (byte)(130 - ScoreChange(move) + move.Rank);
+        }
+    }
+
+    // What 3 × foundation cards − 4 × hidden cards − stock and waste cards gains by the move.
+    private int ScoreChange(in Step move)
+    {
+        var p = _position;
+        switch (move.Kind)
+        {
+            case StepKind.PileToFoundation:
+                return 3 + (p.UpCount(move.From) == 1 && p.DownCount(move.From) > 0 ? 4 : 0);
+            case StepKind.TalonToFoundation:
+                return 3 + 1;
+            case StepKind.TalonToPile:
+                return 1;
+            case StepKind.PileToPile:
+                return move.Start == 0 && p.DownCount(move.From) > 0 ? 4 : 0;
+            default:
+                return -3;
         }
     }
 

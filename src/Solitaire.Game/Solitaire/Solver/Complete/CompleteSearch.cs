@@ -18,6 +18,7 @@ internal sealed partial class CompleteSearch
     private readonly VisitedSet _visited;
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
+    private readonly sbyte[] _pileTopped = Enumerable.Repeat((sbyte)-1, Cards.Count).ToArray();
     private Step[] _moves = new Step[1024];
     private Step[] _log = new Step[256];
     private Frame[] _frames = new Frame[256];
@@ -68,6 +69,8 @@ internal sealed partial class CompleteSearch
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (_position.IsWon || TryFinishOpenTable())
                 return Won();
+            if (_position.HasBuriedCard())
+                return (SolverVerdict.Unwinnable, SolverLimit.None, []);
             if (!first || !PushFrame(0))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
         }

@@ -13,6 +13,9 @@ public static class CompleteSolver
 {
     private static readonly TimeSpan FirstLook = TimeSpan.FromMilliseconds(50);
 
+    // Of the time limit, how much may have gone when the best-first search stops.
+    private const double BestFirstShare = 0.4;
+
     /// <summary>One second and 256 MB: what one check after a move may take.</summary>
     public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
 
@@ -38,14 +41,19 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        // A short look on its own first: most tables are settled in well under a millisecond. Then the best-first
-        // search may hand over a win, and failing that the search goes on where it stopped.
-        var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 4);
-        var search = new CompleteSearch(start, used, hintBytes);
+        // A short look on its own first: most tables are settled in well under a millisecond. Then a best-first
+        // search over the same moves, and the design's own best-first search, may hand over a win; failing that
+        // the search goes on where it stopped. Each best-first search has its share of the memory cap kept back.
+        var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
+        var search = new CompleteSearch(start, used, 2 * hintBytes);
         var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
+        var bestFirstBytes = 0L;
         if (verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit)
         {
-            var hint = BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
+            var bestFirst = new BestFirstSearch(PositionReader.TryRead(position, out _)!, hintBytes);
+            var win = bestFirst.TryWin(used.TimeLimit * BestFirstShare - watch.Elapsed, cancellation);
+            bestFirstBytes = bestFirst.Bytes;
+            var hint = win ?? BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
             if (hint != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, hint);
             else if (used.TimeLimit > watch.Elapsed)
@@ -55,7 +63,7 @@ public static class CompleteSolver
         var moves = verdict == SolverVerdict.Winnable
             ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
             : [];
-        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes, watch.Elapsed);
+        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + bestFirstBytes, watch.Elapsed);
     }
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;

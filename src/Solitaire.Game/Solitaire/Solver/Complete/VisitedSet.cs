@@ -20,7 +20,8 @@ internal sealed class VisitedSet
     private byte[] _arena = new byte[1 << 16];
     private int _used;
     private int[] _slots = new int[1 << 12];
-    private uint[] _tags = new uint[1 << 12];
+    // The whole hash of each key, so that growing never hashes a key again; 0 marks a free slot.
+    private ulong[] _tags = new ulong[1 << 12];
     private int _count;
 
     public VisitedSet(long budgetBytes) => _budget = budgetBytes;
@@ -28,16 +29,15 @@ internal sealed class VisitedSet
     public int Count => _count;
 
     /// <summary>Bytes the set holds now.</summary>
-    public long Bytes => _arena.LongLength + _slots.LongLength * (sizeof(int) + sizeof(uint));
+    public long Bytes => _arena.LongLength + _slots.LongLength * (sizeof(int) + sizeof(ulong));
 
     public AddResult Add(ReadOnlySpan<byte> key)
     {
         if ((_count + 1) * 2 > _slots.Length && !TryGrowSlots())
             return AddResult.Full;
-        var hash = Hash(key);
-        var tag = (uint)(hash >> 32) | 1;
+        var tag = Hash(key) | 1;
         var mask = _slots.Length - 1;
-        var slot = (int)hash & mask;
+        var slot = (int)(tag >> 32) & mask;
         while (_tags[slot] != 0)
         {
             if (_tags[slot] == tag && Same(_slots[slot], key))
@@ -71,22 +71,21 @@ internal sealed class VisitedSet
     private bool TryGrowSlots()
     {
         var size = (long)_slots.Length * 2;
-        if (size > Array.MaxLength || Bytes + size * (sizeof(int) + sizeof(uint)) - _slots.LongLength * (sizeof(int) + sizeof(uint)) > _budget)
+        if (size > Array.MaxLength || Bytes + size * (sizeof(int) + sizeof(ulong)) - _slots.LongLength * (sizeof(int) + sizeof(ulong)) > _budget)
             return false;
         var oldSlots = _slots;
         var oldTags = _tags;
         _slots = new int[size];
-        _tags = new uint[size];
+        _tags = new ulong[size];
         var mask = _slots.Length - 1;
         for (var i = 0; i < oldSlots.Length; i++)
         {
             if (oldTags[i] == 0)
                 continue;
-            var offset = oldSlots[i];
-            var slot = (int)Hash(_arena.AsSpan(offset + 1, _arena[offset])) & mask;
+            var slot = (int)(oldTags[i] >> 32) & mask;
             while (_tags[slot] != 0)
                 slot = (slot + 1) & mask;
-            _slots[slot] = offset;
+            _slots[slot] = oldSlots[i];
             _tags[slot] = oldTags[i];
         }
 
