@@ -1,6 +1,7 @@
 using Solitaire.Game.GameTemplate.Popups;
 using Solitaire.Game.Data;
 using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
 using Solitaire.Game.Solitaire.Verdict;
 using Solitaire.Tests.Integration;
@@ -86,5 +87,29 @@ public sealed class VerdictWatcherTests : IDisposable
 
         Assert.Equal(SolverVerdict.Winnable, _watcher.ShownVerdict);
         Assert.Equal(checks, _watcher.ChecksStarted);
+    }
+
+    // A first look that runs out of time stands for a hard table: one longer look follows, and its answer shows.
+    [Theory]
+    [InlineData(true, SolverVerdict.Winnable)]
+    [InlineData(false, null)]
+    public void A_first_look_that_runs_out_of_time_is_followed_by_one_longer_look(bool followUpDecides, SolverVerdict? expected)
+    {
+        var looks = new List<SolverLimits>();
+        _watcher.solve = (position, limits, token) =>
+        {
+            looks.Add(limits);
+            var decides = followUpDecides && limits == _watcher.followUpLimits;
+            return decides
+                ? CompleteSolver.SolveAsync(position, limits, token)
+                : Task.FromResult(new SolveResult(SolverVerdict.Undecided, [], SolverLimit.TimeLimit, 0, 0, limits.TimeLimit));
+        };
+
+        _f.DataBank.TellWhenLost = true;
+        _f.Host.RunUntil(() => looks.Count == 2 && !_watcher.IsChecking, TableFixture.SettleFrames, "the two looks at the deal");
+        _f.Host.RunFrames(10);
+
+        Assert.Equal(expected, _watcher.ShownVerdict);
+        Assert.Equal([_watcher.checkLimits, _watcher.followUpLimits], looks);
     }
 }

@@ -23,6 +23,15 @@ public sealed partial class VerdictWatcher : Component
     /// <summary>What one check after a move may take.</summary>
     public SolverLimits checkLimits = CompleteSolver.DefaultLimits;
 
+    /// <summary>
+    /// A second, longer look when the first ran out of room and the player is still thinking over the same position:
+    /// a hard table gets its answer a few seconds later instead of never. Any move cancels it like the first.
+    /// </summary>
+    public SolverLimits followUpLimits = new(TimeSpan.FromSeconds(10), 256L * 1024 * 1024);
+
+    /// <summary>The search a check runs on its worker.</summary>
+    public Func<GameState, SolverLimits, CancellationToken, Task<SolveResult>> solve = CompleteSolver.SolveAsync;
+
     public readonly PositionVerdicts verdicts = new();
 
     private CommandInvoker? _invoker;
@@ -133,10 +142,10 @@ public sealed partial class VerdictWatcher : Component
             Apply(key, known);
             return;
         }
-        StartCheck(key);
+        StartCheck(key, checkLimits);
     }
 
-    private void StartCheck(PositionKey key)
+    private void StartCheck(PositionKey key, SolverLimits limits)
     {
         Show(null);
         var check = new CancellationTokenSource();
@@ -144,15 +153,15 @@ public sealed partial class VerdictWatcher : Component
         _checking = key;
         ChecksStarted++;
         var mainThread = solitare!.dataBank.MainThread;
-        CompleteSolver.SolveAsync(solitare.GetGameState(), checkLimits, check.Token).ContinueWith(task =>
+        solve(solitare.GetGameState(), limits, check.Token).ContinueWith(task =>
         {
             var result = task.IsCompletedSuccessfully ? task.Result : null;
             var error = task.Exception?.GetBaseException();
-            mainThread.Post(() => OnChecked(key, check, result, error));
+            mainThread.Post(() => OnChecked(key, limits, check, result, error));
         }, TaskScheduler.Default);
     }
 
-    private void OnChecked(PositionKey key, CancellationTokenSource check, SolveResult? result, Exception? error)
+    private void OnChecked(PositionKey key, SolverLimits limits, CancellationTokenSource check, SolveResult? result, Exception? error)
     {
         check.Dispose();
         if (check != _check)
@@ -165,6 +174,12 @@ public sealed partial class VerdictWatcher : Component
             Log.Error($"The winnability check failed: {error.Message}");
         if (result == null)
             return;
+        if (result.Verdict == SolverVerdict.Undecided && result.LimitReached != SolverLimit.None
+            && limits == checkLimits && limits != followUpLimits && IsAtRest && CurrentKey == key)
+        {
+            StartCheck(key, followUpLimits);
+            return;
+        }
         verdicts.Record(key, result, Invoker);
         // A card in the player's hand: its drop makes a new position, or its return shows this verdict at rest.
         if (IsAtRest && CurrentKey == key && !Cards.Card.isAnyCardDragged)
