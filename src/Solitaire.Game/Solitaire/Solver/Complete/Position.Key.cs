@@ -74,9 +74,13 @@ internal sealed partial class Position
 
     private int WriteUp(int pile, Span<byte> key, int length)
     {
-        key[length++] = (byte)_upCount[pile];
-        _up[pile].AsSpan(0, _upCount[pile]).CopyTo(key[length..]);
-        return length + _upCount[pile];
+        // A few bytes each: a plain loop beats a call to copy them.
+        var up = _up[pile];
+        var count = _upCount[pile];
+        key[length++] = (byte)count;
+        for (var i = 0; i < count; i++)
+            key[length++] = up[i];
+        return length;
     }
 
     /// <summary>

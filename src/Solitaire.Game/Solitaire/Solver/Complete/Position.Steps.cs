@@ -31,7 +31,7 @@ internal sealed partial class Position
             {
                 var count = _upCount[step.From] - step.Start;
                 step.Count = (byte)count;
-                Array.Copy(_up[step.From], step.Start, _up[step.To], _upCount[step.To], count);
+                CopyCards(_up[step.From], step.Start, _up[step.To], _upCount[step.To], count);
                 _upCount[step.To] += count;
                 _upCount[step.From] = step.Start;
                 step.Revealed = RevealIfBare(step.From);
@@ -78,7 +78,7 @@ internal sealed partial class Position
                 if (step.Revealed)
                     Unreveal(step.From);
                 _upCount[step.To] -= step.Count;
-                Array.Copy(_up[step.To], _upCount[step.To], _up[step.From], step.Start, step.Count);
+                CopyCards(_up[step.To], _upCount[step.To], _up[step.From], step.Start, step.Count);
                 _upCount[step.From] = step.Start + step.Count;
                 break;
             case StepKind.FoundationToPile:
@@ -99,6 +99,13 @@ internal sealed partial class Position
 
     // The suit whose foundation a foundation step filled; kept in Start when applied.
     private static int FoundationSuitOf(in Step step) => step.Start;
+
+    // Runs are a few cards: a plain loop beats a call to copy them.
+    private static void CopyCards(byte[] from, int fromIndex, byte[] to, int toIndex, int count)
+    {
+        for (var i = 0; i < count; i++)
+            to[toIndex + i] = from[fromIndex + i];
+    }
 
     private bool RevealIfBare(int pile)
     {
