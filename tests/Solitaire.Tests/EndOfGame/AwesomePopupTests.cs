@@ -1,3 +1,6 @@
+using Solitaire.Engine.Resources;
+using Solitaire.Engine.Localization;
+using Solitaire.Engine.Rendering;
 using Solitaire.Game.Data;
 using Solitaire.Game.Data.Serialize;
 using Solitaire.Game.GameTemplate;
@@ -18,9 +21,11 @@ public sealed class AwesomePopupTests : IDisposable
 
     public void Dispose() => _f?.Dispose();
 
-    private AwesomePopup Win(string? kind, int storedBestTime = 0)
+    private AwesomePopup Win(string? kind, int storedBestTime = 0, string? language = null)
     {
         _f = new TableFixture();
+        if (language != null)
+            _f.Scene.Services.Add(new Localizer(new EmbeddedResourceProvider(typeof(DataBank).Assembly), language));
         PopupManager.Create(_f.Scene, _f.Components);
         if (kind != null)
             _f.DataBank.awesomeScreenConfigModel = new AwesomeScreenConfigModel { awesomeScreenORPopup = kind };
@@ -46,7 +51,8 @@ public sealed class AwesomePopupTests : IDisposable
         var popup = Win(kind);
         var record = _f!.Solitare.scoreContainer!;
         Assert.Equal(expected, popup.popupType);
-        Assert.Equal(AwesomePopup.LookOf(expected).title, popup.title.Text);
+        Assert.Equal(PopupTexts.Get(_f.Scene, AwesomePopup.LookOf(expected).titleKey), popup.title.Text);
+        Assert.NotEqual("", popup.title.Text);
         Assert.True(popup.isBest);
         Assert.True(popup.bestScoreGO.ActiveSelf);
         Assert.False(popup.scoreGO.ActiveSelf);
@@ -114,5 +120,14 @@ public sealed class AwesomePopupTests : IDisposable
         _f.Host.RunFrames(60);
         Assert.DoesNotContain(GameplayState.NewGameEvent, asked);
         Assert.DoesNotContain(GameplayState.RestartGameEvent, asked);
+    }
+
+    [Fact]
+    public void The_results_popup_speaks_the_players_language()
+    {
+        var popup = Win("Refreshed", language: "de");
+
+        Assert.Equal("Gut gespielt!", popup.title.Text);
+        Assert.Equal("Neues Spiel", popup.newGameButton.Node.GetComponentInChildren<TextDrawable>()!.Text);
     }
 }

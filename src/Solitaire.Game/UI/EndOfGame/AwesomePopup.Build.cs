@@ -17,6 +17,7 @@ public sealed partial class AwesomePopup
     private static AwesomePopup Create(Node parent, PopupNames.POPUP kind)
     {
         var look = LookOf(kind);
+        string T(string key) => PopupTexts.Get(parent.Scene, key);
         var popup = PopupLook.Root<AwesomePopup>(parent, "AwesomePopup");
         popup.transitionType = TRANSITION_TYPE.MOVE_AND_FADE;
         popup._card = PopupLook.Card(popup.Node, Size, paper: look.paper);
@@ -24,20 +25,20 @@ public sealed partial class AwesomePopup
         var top = Size.Y / 2f;
         if (look.suits)
             Suits(box, top - 60f);
-        popup.title = PopupLook.Title(box, look.title, Size.X - 200f, top - (look.suits ? 124f : 84f));
+        popup.title = PopupLook.Title(box, T(look.titleKey), Size.X - 200f, top - (look.suits ? 124f : 84f));
         popup.title.Color = look.accent;
 
-        popup.bestScoreGO = Badge(box, "BestScore", "New best score", look.accent, top - 220f, out popup.bestScoreValue);
-        popup.scoreGO = Badge(box, "Score", "Score", UiStyle.Ink, top - 220f, out popup.scoreValue);
-        popup.movesValue = Row(box, "Moves", "Moves", top - 320f);
-        popup.timeValue = Row(box, "Time", "Time", top - 396f);
-        popup.bestTimeValue = Row(box, "BestTime", "Best time", top - 472f);
+        popup.bestScoreGO = Badge(box, "BestScore", T("AWESOME_NEW_BEST_SCORE"), look.accent, top - 220f, out popup.bestScoreValue);
+        popup.scoreGO = Badge(box, "Score", T("SCORING_SCORE"), UiStyle.Ink, top - 220f, out popup.scoreValue);
+        popup.movesValue = Row(box, "Moves", T("SCORING_MOVES"), top - 320f);
+        popup.timeValue = Row(box, "Time", T("SCORING_TIME"), top - 396f);
+        popup.bestTimeValue = Row(box, "BestTime", T("STATS_BEST_TIME"), top - 472f);
 
-        popup.newGameButton = PopupLook.Primary(box, "NewGameButton", "New game", new Vector2(0f, -top + 170f), new Vector2(420f, 84f));
+        popup.newGameButton = PopupLook.Primary(box, "NewGameButton", T("NEW_GAME"), new Vector2(0f, -top + 170f), new Vector2(420f, 84f));
         popup.newGameButton.OnClick.AddListener(popup.OnNewRandomGame);
-        popup.winnableButton = PopupLook.Secondary(box, "WinnableButton", "Winnable deal", new Vector2(-150f, -top + 74f), new Vector2(270f, 72f));
+        popup.winnableButton = PopupLook.Secondary(box, "WinnableButton", T("WINNABLE_GAME"), new Vector2(-150f, -top + 74f), new Vector2(270f, 72f));
         popup.winnableButton.OnClick.AddListener(popup.OnNewWinnableGame);
-        popup.restartButton = PopupLook.Secondary(box, "RestartButton", "Replay deal", new Vector2(150f, -top + 74f), new Vector2(270f, 72f));
+        popup.restartButton = PopupLook.Secondary(box, "RestartButton", T("RESTART_GAME"), new Vector2(150f, -top + 74f), new Vector2(270f, 72f));
         popup.restartButton.OnClick.AddListener(popup.OnRestart);
         popup.closeButton = PopupLook.Close(box, new Vector2(Size.X / 2f - 52f, top - 52f));
         popup.closeButton.OnClick.AddListener(popup.OnCancel);

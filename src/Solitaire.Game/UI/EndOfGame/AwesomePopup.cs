@@ -50,13 +50,13 @@ public sealed partial class AwesomePopup : Popup
     private int _bestTime;
     private bool _hideRequested;
 
-    /// <summary>How each kind looks: its title, the paper and the accent of its badge.</summary>
+    /// <summary>How each kind looks: the term key of its title, the paper and the accent of its badge.</summary>
     public static AwesomeLook LookOf(PopupNames.POPUP kind) => kind switch
     {
-        PopupNames.POPUP.AWESOME_REFRESHED_POPUP => new("Well played!", UiStyle.Paper, Color4.FromHex("#2E8B57"), false),
-        PopupNames.POPUP.AWESOME_TRUMPET_POPUP => new("Fanfare! You won!", Color4.FromHex("#FFF6E0"), Color4.FromHex("#E0A526"), true),
-        PopupNames.POPUP.AWESOME_NEW_POPUP => new("Solved!", Color4.FromHex("#F4F1FA"), Color4.FromHex("#5B4B9A"), false),
-        _ => new("Awesome!", UiStyle.Paper, Color4.FromHex("#C0392B"), true),
+        PopupNames.POPUP.AWESOME_REFRESHED_POPUP => new("AWESOME_TITLE_REFRESHED", UiStyle.Paper, Color4.FromHex("#2E8B57"), false),
+        PopupNames.POPUP.AWESOME_TRUMPET_POPUP => new("AWESOME_TITLE_TRUMPET", Color4.FromHex("#FFF6E0"), Color4.FromHex("#E0A526"), true),
+        PopupNames.POPUP.AWESOME_NEW_POPUP => new("AWESOME_TITLE_SOLVED", Color4.FromHex("#F4F1FA"), Color4.FromHex("#5B4B9A"), false),
+        _ => new("AWESOME_TITLE", UiStyle.Paper, Color4.FromHex("#C0392B"), true),
     };
 
     public static AwesomePopup CreateClassic(Node parent) => Create(parent, PopupNames.POPUP.AWESOME_POPUP);
@@ -141,4 +141,4 @@ public sealed partial class AwesomePopup : Popup
 }
 
 /// <summary>The look of one kind of results popup.</summary>
-public readonly record struct AwesomeLook(string title, Color4 paper, Color4 accent, bool suits);
+public readonly record struct AwesomeLook(string titleKey, Color4 paper, Color4 accent, bool suits);

@@ -12,7 +12,7 @@ public sealed partial class AwesomePopupContextMenu
 {
     public const float PanelWidth = 1000f;
     public static readonly Vector2 SubmenuSize = new(760f, 230f);
-    public static readonly Vector2 ChoiceSize = new(260f, 80f);
+    public static readonly Vector2 ChoiceSize = new(290f, 80f);
     private const float Margin = 36f;
 
     // The sheet stands on the window's lower edge: the choices keep clear of it.
@@ -77,7 +77,8 @@ public sealed partial class AwesomePopupContextMenu
             return;
         var submenu = (rateUsView?.Node.ActiveSelf == true) || (updateView?.m_container.ActiveSelf == true);
         submenuArea.Node.SetActive(submenu);
-        var height = BottomMargin + ChoiceSize.Y + Margin + (submenu ? SubmenuSize.Y + Gap : 0f) + PopupLook.CloseSize * 0.5f;
+        // The close button keeps a row of its own above the choices.
+        var height = BottomMargin + ChoiceSize.Y + Margin + (submenu ? SubmenuSize.Y + Gap : 0f) + PopupLook.CloseSize;
         m_oldContextMenu.SizeDelta = new Vector2(PanelWidth, height);
         _card.Node.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(PanelWidth, height + 40f);
         _card.Node.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -20f);
