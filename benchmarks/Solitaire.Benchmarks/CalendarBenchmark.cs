@@ -27,13 +27,8 @@ internal static class CalendarBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 100);
-        var frames = Option(args, "--frames", 1200);
-        if (rounds <= 0 || frames <= 0)
-        {
-            Console.Error.WriteLine(Usage);
+        if (!TryRoundsAndFrames(args, Usage, 100, 1200, out var rounds, out var frames))
             return 2;
-        }
         var bench = new PopupTable(Step, bank =>
         {
             bank.IsDcFirstEnter = false;
@@ -45,10 +40,10 @@ internal static class CalendarBenchmark
                           + $"{bench.Bank.dailyChallengesModel.GetNumberOfAllChallengesWon()} won days on record");
         Open(bench, 5);
         var open = Open(bench, rounds);
-        Console.WriteLine($"open: median {open.Median:F3} ms, p95 {open.P95:F3} ms, max {open.Max:F3} ms");
+        Report("open", open);
 
         var popup = Show(bench);
-        var (update, draw, whole) = Frames(bench, frames);
+        var (update, draw, whole) = bench.MeasureFrames(frames);
         Report("frame while open, update", update);
         Report("frame while open, draw list", draw);
         Report("frame while open, update + draw", whole);
@@ -68,12 +63,12 @@ internal static class CalendarBenchmark
         var calendar = popup.calendarController;
         calendar.SetDayAsSelected(CalendarModel.GetTodayDayIdx() - 1);
         calendar.MarkSelectedDayAsWon(1234);
-        var (_, _, animating) = Frames(bench, (int)(CurrentDayController.CrownFadeSeconds / Step));
+        var animating = bench.MeasureFrames((int)(CurrentDayController.CrownFadeSeconds / Step)).Whole;
         Report("frame while the crown arrives, update + draw", animating);
 
         // The reminders bubble looks for its place on every frame it shows.
         popup.enableNotificationsBubble.Init(3600f);
-        var (_, _, bubble) = Frames(bench, frames);
+        var bubble = bench.MeasureFrames(frames).Whole;
         Report("frame while the reminders bubble shows, update + draw", bubble);
         popup.Hide();
         return 0;
@@ -109,26 +104,5 @@ internal static class CalendarBenchmark
         for (var i = 0; i < 600 && popup.Phase != PopupPhase.Shown; i++)
             bench.Host.RunFrame();
         return popup;
-    }
-
-    private static (Timings Update, Timings Draw, Timings Whole) Frames(PopupTable bench, int frames)
-    {
-        var drawList = new DrawList();
-        var update = new List<double>(frames);
-        var draw = new List<double>(frames);
-        var whole = new List<double>(frames);
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            bench.Host.RunFrame();
-            var updated = watch.Elapsed.TotalMilliseconds;
-            drawList.Build(bench.Host.Scene.Root);
-            var total = watch.Elapsed.TotalMilliseconds;
-            update.Add(updated);
-            draw.Add(total - updated);
-            whole.Add(total);
-        }
-        return (Timings.Of(update), Timings.Of(draw), Timings.Of(whole));
     }
 }

@@ -34,13 +34,8 @@ internal static class PopupBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 100);
-        var frames = Option(args, "--frames", 1200);
-        if (rounds <= 0 || frames <= 0)
-        {
-            Console.Error.WriteLine(Usage);
+        if (!TryRoundsAndFrames(args, Usage, 100, 1200, out var rounds, out var frames))
             return 2;
-        }
         var bench = new PopupTable(Step, bank =>
         {
             for (var i = 0; i < 10; i++)
@@ -50,13 +45,13 @@ internal static class PopupBenchmark
         // The first rounds pay for the JIT; they are run and thrown away.
         foreach (var (type, data) in Dialogs)
             OpenClose(bench, type, data, 5);
-        Report("frame, table alone", FrameCost(bench, frames));
+        Report("frame, table alone", bench.MeasureFrames(frames).Whole);
         foreach (var (type, data) in Dialogs)
         {
             var (open, close) = OpenClose(bench, type, data, rounds);
             var popup = bench.Manager.Show(type, data());
             bench.RunUntil(() => popup.Phase == PopupPhase.Shown);
-            var frame = FrameCost(bench, frames);
+            var frame = bench.MeasureFrames(frames).Whole;
             popup.Hide();
             bench.RunUntil(() => popup.Node.IsDestroyed);
             Console.WriteLine($"{type}: open median {open.Median:F3} ms (p95 {open.P95:F3}), close median {close.Median:F3} ms (p95 {close.P95:F3}); "
@@ -95,22 +90,6 @@ internal static class PopupBenchmark
             close.Add(watch.Elapsed.TotalMilliseconds);
         }
         return (Timings.Of(open), Timings.Of(close));
-    }
-
-    private static Timings FrameCost(PopupTable bench, int frames)
-    {
-        var drawList = new DrawList();
-        var times = new List<double>(frames);
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            bench.Host.RunFrame();
-            drawList.Build(bench.Host.Scene.Root);
-            watch.Stop();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        return Timings.Of(times);
     }
 
     private static TemplatePopupDataProvider Provider(string header) => new()

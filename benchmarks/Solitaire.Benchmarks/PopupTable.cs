@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Solitaire.Engine.Core;
 using Solitaire.Engine.Hosting;
+using Solitaire.Engine.Rendering;
 using Solitaire.Engine.Storage;
 using Solitaire.Game.Data;
 using Solitaire.Game.GameTemplate;
@@ -38,6 +40,32 @@ internal sealed class PopupTable
 
     public PopupManager Manager { get; }
 
+    /// <summary>
+    /// Times the given number of frames, each split into its update (with <paramref name="each"/>, run first) and
+    /// the build of its draw list.
+    /// </summary>
+    public FrameCosts MeasureFrames(int frames, Action<int>? each = null)
+    {
+        var drawList = new DrawList();
+        var update = new List<double>(frames);
+        var draw = new List<double>(frames);
+        var whole = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            each?.Invoke(i);
+            Host.RunFrame();
+            var updated = watch.Elapsed.TotalMilliseconds;
+            drawList.Build(Host.Scene.Root);
+            var total = watch.Elapsed.TotalMilliseconds;
+            update.Add(updated);
+            draw.Add(total - updated);
+            whole.Add(total);
+        }
+        return new FrameCosts(Timings.Of(update), Timings.Of(draw), Timings.Of(whole));
+    }
+
     /// <summary>Runs frames until the condition holds; a minute of frames without it is a broken benchmark.</summary>
     public void RunUntil(Func<bool> condition)
     {
@@ -47,3 +75,6 @@ internal sealed class PopupTable
             throw new InvalidOperationException("The scene did not settle.");
     }
 }
+
+/// <summary>What a run of frames cost: the updates, the draw-list builds, and both together.</summary>
+internal readonly record struct FrameCosts(Timings Update, Timings Draw, Timings Whole);

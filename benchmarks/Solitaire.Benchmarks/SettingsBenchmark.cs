@@ -25,28 +25,23 @@ internal static class SettingsBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 100);
-        var frames = Option(args, "--frames", 1200);
-        if (rounds <= 0 || frames <= 0)
-        {
-            Console.Error.WriteLine(Usage);
+        if (!TryRoundsAndFrames(args, Usage, 100, 1200, out var rounds, out var frames))
             return 2;
-        }
         var bench = new Bench();
         Console.WriteLine($"Settings: headless 1280x800 over a dealt table, fixed step {Step * 1000:F2} ms, {rounds} opens, {frames} frames per case");
         Open(bench, 5);
         var open = Open(bench, rounds);
-        Console.WriteLine($"open from the button's event to shown: median {open.Median:F3} ms, p95 {open.P95:F3} ms, max {open.Max:F3} ms");
+        Report("open from the button's event to shown", open);
 
         var popup = bench.Show();
-        Report("frame while open, resting", Frames(bench, frames, null));
+        Report("frame while open, resting", bench.Table.MeasureFrames(frames).Whole);
         var sw = popup.switches[0];
-        Report("frame while a switch slides", Frames(bench, frames, i =>
+        Report("frame while a switch slides", bench.Table.MeasureFrames(frames, i =>
         {
             if (i % 15 == 0)
                 sw.OnClick();
-        }));
-        Report("frame while the list scrolls", Frames(bench, frames, i => popup.scrollView.ScrollOffset = i % 120 * 10f));
+        }).Whole);
+        Report("frame while the list scrolls", bench.Table.MeasureFrames(frames, i => popup.scrollView.ScrollOffset = i % 120 * 10f).Whole);
         return 0;
     }
 
@@ -65,31 +60,14 @@ internal static class SettingsBenchmark
         return Timings.Of(times);
     }
 
-    private static Timings Frames(Bench bench, int frames, Action<int>? each)
-    {
-        var drawList = new DrawList();
-        var times = new List<double>(frames);
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            each?.Invoke(i);
-            bench.Host.RunFrame();
-            drawList.Build(bench.Host.Scene.Root);
-            watch.Stop();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        return Timings.Of(times);
-    }
-
     private sealed class Bench
     {
         private readonly DrawList _drawList = new();
 
-        private readonly PopupTable _table = new(Step);
+        public PopupTable Table { get; } = new(Step);
 
-        public HeadlessHost Host => _table.Host;
-        public PopupManager Manager => _table.Manager;
+        public HeadlessHost Host => Table.Host;
+        public PopupManager Manager => Table.Manager;
 
         /// <summary>Presses settings as the bottom bar does and runs frames (drawing each) until the screen is shown.</summary>
         public SettingsPopup Show()
@@ -111,6 +89,6 @@ internal static class SettingsBenchmark
             Host.RunFrame();
         }
 
-        public void RunUntil(Func<bool> condition) => _table.RunUntil(condition);
+        public void RunUntil(Func<bool> condition) => Table.RunUntil(condition);
     }
 }

@@ -28,13 +28,8 @@ internal static class ThemeBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 40);
-        var frames = Option(args, "--frames", 1200);
-        if (rounds <= 0 || frames <= 0)
-        {
-            Console.Error.WriteLine(Usage);
+        if (!TryRoundsAndFrames(args, Usage, 40, 1200, out var rounds, out var frames))
             return 2;
-        }
         var table = new PopupTable(Step);
         var sets = CustomizationCatalogue.FrontOrder;
         Console.WriteLine($"Themes: headless 1280x800 over a dealt table, {rounds} switches through the {sets.Length} face sets, {frames} preview frames");
@@ -78,23 +73,10 @@ internal static class ThemeBenchmark
 
         var preview = (PreviewPopup)table.Manager.Show(PopupNames.POPUP.PREVIEW_POPUP, new object?[] { 3 });
         table.RunUntil(() => preview.Phase == PopupPhase.Shown);
-        var drawList = new DrawList();
-        var update = new List<double>(frames);
-        var draw = new List<double>(frames);
-        for (var i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            table.Host.RunFrame();
-            watch.Stop();
-            update.Add(watch.Elapsed.TotalMilliseconds);
-            watch.Restart();
-            drawList.Build(table.Host.Scene.Root);
-            watch.Stop();
-            draw.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        Report("preview open, update", Timings.Of(update));
-        Report("preview open, draw-list build", Timings.Of(draw));
-        Report("preview open, update + draw", Timings.Of(update.Zip(draw, (u, d) => u + d).ToList()));
+        var (update, draw, whole) = table.MeasureFrames(frames);
+        Report("preview open, update", update);
+        Report("preview open, draw-list build", draw);
+        Report("preview open, update + draw", whole);
         return 0;
     }
 }
