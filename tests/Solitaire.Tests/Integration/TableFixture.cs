@@ -88,12 +88,14 @@ internal sealed class TableFixture : IDisposable
     /// <summary>Waits until no command, automatic move, drag or animation is running.</summary>
     public void WaitIdle(string what = "the table to settle") => Host.RunUntil(IsIdle, SettleFrames, what);
 
-    public bool IsIdle()
+    public bool IsIdle() => IsAtRest(View.solitare, Scene);
+
+    /// <summary>No command, automatic move, drag or animation runs on the table (no table is at rest too).</summary>
+    public static bool IsAtRest(Solitare? s, Scene scene)
     {
-        var s = View.solitare;
         if (s == null)
             return true;
-        var tweens = Scene.GetSystem<TweenRunner>()?.Count ?? 0;
+        var tweens = scene.GetSystem<TweenRunner>()?.Count ?? 0;
         return (s.commandInvoker == null || s.commandInvoker.GetCommandInProgress() == null)
                && !s.isAutoMoveInProgress && !Card.isAnyCardDragged && tweens == 0;
     }

@@ -86,14 +86,7 @@ internal sealed class BootedGame
         RunUntilWithWorkers(() => !Store.IsDirty, "the preferences to reach the disk");
     }
 
-    public bool IsIdle()
-    {
-        var s = View.solitare;
-        if (s == null)
-            return true;
-        var tweens = Host.Scene.GetSystem<TweenRunner>()?.Count ?? 0;
-        return s.commandInvoker.GetCommandInProgress() == null && !s.isAutoMoveInProgress && !Card.isAnyCardDragged && tweens == 0;
-    }
+    public bool IsIdle() => TableFixture.IsAtRest(View.solitare, Host.Scene);
 
     public void TapCard(Card card)
     {

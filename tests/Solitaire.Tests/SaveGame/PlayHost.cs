@@ -95,15 +95,7 @@ internal sealed class PlayHost : IDisposable
 
     public void WaitIdle(string what = "the table to settle") => Host.RunUntil(IsIdle, SettleFrames, what);
 
-    public bool IsIdle()
-    {
-        var s = State.gameplayView?.solitare;
-        if (s == null)
-            return true;
-        var tweens = Scene.GetSystem<TweenRunner>()?.Count ?? 0;
-        return (s.commandInvoker == null || s.commandInvoker.GetCommandInProgress() == null)
-               && !s.isAutoMoveInProgress && !Card.isAnyCardDragged && tweens == 0;
-    }
+    public bool IsIdle() => TableFixture.IsAtRest(State.gameplayView?.solitare, Scene);
 
     public void TapCard(Card card)
     {

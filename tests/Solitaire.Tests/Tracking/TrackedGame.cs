@@ -88,14 +88,7 @@ internal sealed class TrackedGame
 
     public void WaitIdle() => Host.RunUntil(IsIdle, PlayHost.SettleFrames, "the table to settle");
 
-    public bool IsIdle()
-    {
-        var s = Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare;
-        if (s == null)
-            return true;
-        var tweens = Host.Scene.GetSystem<TweenRunner>()?.Count ?? 0;
-        return s.commandInvoker.GetCommandInProgress() == null && !s.isAutoMoveInProgress && !Card.isAnyCardDragged && tweens == 0;
-    }
+    public bool IsIdle() => TableFixture.IsAtRest(Bootstrap.gameComponents.TryGet<GameplayView>()?.solitare, Host.Scene);
 
     public void TapCard(Card card)
     {
