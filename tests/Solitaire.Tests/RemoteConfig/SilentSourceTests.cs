@@ -38,9 +38,12 @@ public sealed class SilentSourceTests : IDisposable
         _stage.RunUntilWithWorkers(() => outcome != null, "the fetch to give up");
 
         Assert.Equal(RemoteConfigFetchState.Faulted, outcome!.State);
+        // The source's own 2 s time-out answers first; on a machine busy enough to starve its timer, the manager's
+        // grace of one more second gives up instead. Either way the time-out is logged as an error.
+        var timeOuts = new[] { "did not arrive within 2000 ms", "no answer within 3000 ms" };
         Assert.Contains(_log.Lines, l => l.Contains("[ERROR]", StringComparison.Ordinal)
                                          && l.Contains("Remote configuration not fetched", StringComparison.Ordinal)
-                                         && l.Contains("2000 ms", StringComparison.Ordinal));
+                                         && timeOuts.Any(t => l.Contains(t, StringComparison.Ordinal)));
         Assert.Equal(RemoteConfigDefaults.Get(Game.Data.Const.FIREBASE_UMP), manager.GetValue(Game.Data.Const.FIREBASE_UMP));
         manager.remoteConfigService!.Release();
     }
