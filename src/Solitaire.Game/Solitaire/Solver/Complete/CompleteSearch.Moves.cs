@@ -3,7 +3,7 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // Every legal move of a position, tried in an order that finds wins early: up to the foundations, moves that
 // turn a hidden card, then stock and waste, then the rest. Moves that lead to the same position as another
 // (a king run from a pile of its own to an empty one, one of several empty piles) or that can never help (a
-// foundation card that is safe there) are left out.
+// foundation card that is safe there, a run moved off a face-up card nothing can use at once) are left out.
 internal sealed partial class CompleteSearch
 {
     private const int RankToFoundation = 0;
@@ -36,10 +36,13 @@ internal sealed partial class CompleteSearch
                 return false;
         }
 
-        if (!AddPileToPileMoves(firstEmpty))
+        var tops = p.ReachableTops(_tops);
+        MarkMovable(tops, true);
+        var added = AddPileToPileMoves(firstEmpty);
+        MarkMovable(tops, false);
+        if (!added)
             return false;
 
-        var tops = p.ReachableTops(_tops);
         for (var t = 0; t < tops; t++)
         {
             var k = _tops[t];
@@ -53,7 +56,7 @@ internal sealed partial class CompleteSearch
             }
         }
 
-        for (var suit = 0; suit < Cards.Suits; suit++)
+        for (var suit = 0; suit < Cards.Suits && !_narrow; suit++)
         {
             var count = p.FoundationCount(suit);
             if (count == 0 || p.IsSafeOnFoundation(suit))
@@ -90,6 +93,8 @@ internal sealed partial class CompleteSearch
             for (var i = 0; i < up && added; i++)
             {
                 var card = p.Up(from, i);
+                if (i > 0 && (_narrow || !UncoveringPays(p.Up(from, i - 1), card)))
+                    continue;
                 var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
                 var value = Cards.Value(card);
                 if (value == Cards.King)
@@ -119,6 +124,51 @@ internal sealed partial class CompleteSearch
         }
 
         return added;
+    }
+
+    /// <summary>
+    /// Moving a run off a face-up card pays only if that card can go up, or another card that fits on it can
+    /// come onto it, straight away.
+    /// </summary>
+    /// <remarks>
+    /// Why nothing is lost: uncovering the card (call it D) opens nothing but D itself; every other move of a
+    /// winning line is as legal before the uncovering as after it, and D-topped runs can move with the run still
+    /// on them. So the uncovering can always wait until just before the first move that needs D bare: D going
+    /// up, or a card coming onto D. The run coming straight back only undoes it, so that card is another one.
+    /// Waiting changes no foundation, so whatever can go up or come down then can now. A win therefore always
+    /// has a line in which every such uncovering is followed at once by its use.
+    /// </remarks>
+    private bool UncoveringPays(int bare, int moved)
+    {
+        var p = _position;
+        if (p.CanGoUp(bare))
+            return true;
+        var value = Cards.Value(bare) - 1;
+        var other = Cards.IsRed(bare) ? 0 : 2;
+        for (var suit = other; suit < other + 2; suit++)
+        {
+            var card = suit * Cards.King + value - 1;
+            if (card == moved)
+                continue;
+            if (_movable[card] || (p.FoundationCount(suit) == value && !p.IsSafeOnFoundation(suit)))
+                return true;
+        }
+
+        return false;
+    }
+
+    // Which cards a move can take now: face-up pile cards and the waste tops the stock can bring.
+    private void MarkMovable(int talonTops, bool movable)
+    {
+        var p = _position;
+        for (var pile = 0; pile < Position.Piles; pile++)
+        {
+            for (var i = 0; i < p.UpCount(pile); i++)
+                _movable[p.Up(pile, i)] = movable;
+        }
+
+        for (var t = 0; t < talonTops; t++)
+            _movable[p.Talon(_tops[t])] = movable;
     }
 
     /// <summary>

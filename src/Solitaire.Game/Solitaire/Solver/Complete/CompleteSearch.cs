@@ -13,11 +13,13 @@ internal sealed partial class CompleteSearch
     // Positions between two looks at the clock and the token.
     private const int CheckInterval = 1024;
 
+    private readonly bool _narrow;
     private readonly Position _position;
     private readonly SolverLimits _limits;
     private readonly VisitedSet _visited;
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
+    private readonly bool[] _movable = new bool[Cards.Count];
     private readonly sbyte[] _pileTopped = Enumerable.Repeat((sbyte)-1, Cards.Count).ToArray();
     private Step[] _moves = new Step[1024];
     private Step[] _log = new Step[256];
@@ -38,8 +40,13 @@ internal sealed partial class CompleteSearch
     }
 
     /// <param name="reservedBytes">Memory of the cap kept back for other work of the same call.</param>
-    public CompleteSearch(Position position, SolverLimits limits, long reservedBytes = 0)
+    /// <param name="narrow">
+    /// Leaves out runs moved off face-up cards and cards brought down from the foundations. The search is then
+    /// no longer complete: it is only a quick way to a win, and its unwinnable answer means nothing.
+    /// </param>
+    public CompleteSearch(Position position, SolverLimits limits, long reservedBytes = 0, bool narrow = false)
     {
+        _narrow = narrow;
         _position = position;
         _limits = limits with { MemoryCapBytes = Math.Max(1, limits.MemoryCapBytes - reservedBytes) };
         _visited = new VisitedSet(_limits.MemoryCapBytes - StackBytes);

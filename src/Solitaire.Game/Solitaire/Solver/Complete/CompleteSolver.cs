@@ -13,8 +13,9 @@ public static class CompleteSolver
 {
     private static readonly TimeSpan FirstLook = TimeSpan.FromMilliseconds(50);
 
-    // Of the time limit, how much may have gone when the best-first search stops.
-    private const double BestFirstShare = 0.4;
+    // Of the time limit, how much may have gone when the narrow search stops, and when the best-first one does.
+    private const double NarrowShare = 0.3;
+    private const double BestFirstShare = 0.5;
 
     /// <summary>One second and 256 MB: what one check after a move may take.</summary>
     public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
@@ -41,19 +42,37 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        // A short look on its own first: most tables are settled in well under a millisecond. Then a best-first
-        // search over the same moves, and the design's own best-first search, may hand over a win; failing that
-        // the search goes on where it stopped. Each best-first search has its share of the memory cap kept back.
+        // A short look on its own first: most tables are settled in well under a millisecond. Then searches that
+        // may only hand over a win: the narrow one, which often wins where the whole move set wanders, a
+        // best-first search over the same moves and the design's own best-first search. Failing that, the
+        // search goes on where it stopped. Each of the others has its share of the memory cap kept back.
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
-        var search = new CompleteSearch(start, used, 2 * hintBytes);
+        var search = new CompleteSearch(start, used, 3 * hintBytes);
         var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
-        var bestFirstBytes = 0L;
-        if (verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit)
+        var helperBytes = 0L;
+        bool TimeLeft(double share) => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit * share > watch.Elapsed;
+
+        if (TimeLeft(NarrowShare))
+        {
+            var narrow = new CompleteSearch(PositionReader.TryRead(position, out _)!, used with { MemoryCapBytes = hintBytes }, narrow: true);
+            var (narrowVerdict, _, win) = narrow.Run(used.TimeLimit * NarrowShare - watch.Elapsed, cancellation);
+            helperBytes = narrow.PeakBytes;
+            if (narrowVerdict == SolverVerdict.Winnable)
+                (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
+        }
+
+        if (TimeLeft(BestFirstShare))
         {
             var bestFirst = new BestFirstSearch(PositionReader.TryRead(position, out _)!, hintBytes);
             var win = bestFirst.TryWin(used.TimeLimit * BestFirstShare - watch.Elapsed, cancellation);
-            bestFirstBytes = bestFirst.Bytes;
-            var hint = win ?? BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
+            helperBytes = Math.Max(helperBytes, bestFirst.Bytes);
+            if (win != null)
+                (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
+        }
+
+        if (TimeLeft(1))
+        {
+            var hint = BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
             if (hint != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, hint);
             else if (used.TimeLimit > watch.Elapsed)
@@ -63,7 +82,7 @@ public static class CompleteSolver
         var moves = verdict == SolverVerdict.Winnable
             ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
             : [];
-        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + bestFirstBytes, watch.Elapsed);
+        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + helperBytes, watch.Elapsed);
     }
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
