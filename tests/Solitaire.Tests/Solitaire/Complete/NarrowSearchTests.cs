@@ -24,7 +24,7 @@ public sealed class NarrowSearchTests
 
     private static (SolverVerdict Verdict, Step[] Solution) Search(GameState table, bool narrow)
     {
-        var search = new CompleteSearch(PositionReader.TryRead(table, out _)!, Generous, 0, narrow);
+        var search = new CompleteSearch(PositionReader.TryRead(table, out _)!, Generous, 0, narrow ? MoveSet.Narrow : MoveSet.Pruned);
         var (verdict, _, solution) = search.Run(Generous.TimeLimit, CancellationToken.None);
         return (verdict, solution);
     }

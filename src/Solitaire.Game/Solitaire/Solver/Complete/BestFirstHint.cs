@@ -25,7 +25,7 @@ internal static class BestFirstHint
         var start = PositionReader.TryRead(position, out _);
         if (start == null)
             return null;
-        var search = new CompleteSearch(start, limits);
+        var search = new CompleteSearch(start, limits, moves: MoveSet.Exact);
         var steps = new List<Step>();
         var want = new byte[Position.MaxKeyLength];
         var have = new byte[Position.MaxKeyLength];

@@ -38,25 +38,12 @@ internal sealed partial class CompleteSearch
 
         var tops = p.ReachableTops(_tops);
         MarkMovable(tops, true);
-        var added = AddPileToPileMoves(firstEmpty);
+        var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty);
         MarkMovable(tops, false);
         if (!added)
             return false;
 
-        for (var t = 0; t < tops; t++)
-        {
-            var k = _tops[t];
-            var card = p.Talon(k);
-            if (p.CanGoUp(card) && !Add(StepKind.TalonToFoundation, k, 0, 0, RankTalonToFoundation))
-                return false;
-            for (var to = 0; to < Position.Piles; to++)
-            {
-                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.TalonToPile, k, to, 0, RankTalonToPile))
-                    return false;
-            }
-        }
-
-        for (var suit = 0; suit < Cards.Suits && !_narrow; suit++)
+        for (var suit = 0; suit < Cards.Suits && _moveSet != MoveSet.Narrow; suit++)
         {
             var count = p.FoundationCount(suit);
             if (count == 0 || p.IsSafeOnFoundation(suit))
@@ -93,7 +80,7 @@ internal sealed partial class CompleteSearch
             for (var i = 0; i < up && added; i++)
             {
                 var card = p.Up(from, i);
-                if (i > 0 && (_narrow || !UncoveringPays(p.Up(from, i - 1), card)))
+                if (i > 0 && (_moveSet == MoveSet.Narrow || (_moveSet == MoveSet.Pruned && !UncoveringPays(p.Up(from, i - 1), card))))
                     continue;
                 var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
                 var value = Cards.Value(card);
@@ -126,6 +113,37 @@ internal sealed partial class CompleteSearch
         return added;
     }
 
+    private bool AddTalonMoves(int tops, int firstEmpty)
+    {
+        var p = _position;
+        for (var t = 0; t < tops; t++)
+        {
+            var k = _tops[t];
+            var card = p.Talon(k);
+            if (p.CanGoUp(card) && !Add(StepKind.TalonToFoundation, k, 0, 0, RankTalonToFoundation))
+                return false;
+            if (p.DrawCount == 1 && _moveSet == MoveSet.Pruned && !TalonPlayPays(card))
+                continue;
+            for (var to = 0; to < Position.Piles; to++)
+            {
+                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.TalonToPile, k, to, 0, RankTalonToPile))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>In draw-1, a stock or waste card goes to a pile only if a card that fits on it can come onto it straight away.</summary>
+    /// <remarks>
+    /// Why nothing is lost: in draw-1 every stock and waste card can be brought to the waste's top at any time,
+    /// and taking one out changes no other's reach. Playing the card to a pile only covers the card it goes on,
+    /// so it can always wait until just before the first move that needs it there: a card coming onto it. Moving
+    /// it on alone, or up, could have been done from the waste directly, and a run under it can move first and
+    /// take it later. A win therefore always has a line in which every such play is followed at once by its use.
+    /// </remarks>
+    private bool TalonPlayPays(int card) => CanComeOnto(card, -1);
+
     /// <summary>
     /// Moving a run off a face-up card pays only if that card can go up, or another card that fits on it can
     /// come onto it, straight away.
@@ -138,19 +156,23 @@ internal sealed partial class CompleteSearch
     /// Waiting changes no foundation, so whatever can go up or come down then can now. A win therefore always
     /// has a line in which every such uncovering is followed at once by its use.
     /// </remarks>
-    private bool UncoveringPays(int bare, int moved)
+    private bool UncoveringPays(int bare, int moved) => _position.CanGoUp(bare) || CanComeOnto(bare, moved);
+
+    /// <summary>
+    /// A card that fits on the given one can come onto it now: a face-up pile card, a waste top the stock can
+    /// bring, or a foundation's top that may come down. The excepted card does not count.
+    /// </summary>
+    private bool CanComeOnto(int card, int except)
     {
         var p = _position;
-        if (p.CanGoUp(bare))
-            return true;
-        var value = Cards.Value(bare) - 1;
-        var other = Cards.IsRed(bare) ? 0 : 2;
+        var value = Cards.Value(card) - 1;
+        if (value == 0)
+            return false;
+        var other = Cards.IsRed(card) ? 0 : 2;
         for (var suit = other; suit < other + 2; suit++)
         {
-            var card = suit * Cards.King + value - 1;
-            if (card == moved)
-                continue;
-            if (_movable[card] || (p.FoundationCount(suit) == value && !p.IsSafeOnFoundation(suit)))
+            var fits = suit * Cards.King + value - 1;
+            if (fits != except && (_movable[fits] || (p.FoundationCount(suit) == value && !p.IsSafeOnFoundation(suit))))
                 return true;
         }
 

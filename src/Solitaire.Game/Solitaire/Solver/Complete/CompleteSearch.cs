@@ -13,7 +13,7 @@ internal sealed partial class CompleteSearch
     // Positions between two looks at the clock and the token.
     private const int CheckInterval = 1024;
 
-    private readonly bool _narrow;
+    private readonly MoveSet _moveSet;
     private readonly Position _position;
     private readonly SolverLimits _limits;
     private readonly VisitedSet _visited;
@@ -40,13 +40,10 @@ internal sealed partial class CompleteSearch
     }
 
     /// <param name="reservedBytes">Memory of the cap kept back for other work of the same call.</param>
-    /// <param name="narrow">
-    /// Leaves out runs moved off face-up cards and cards brought down from the foundations. The search is then
-    /// no longer complete: it is only a quick way to a win, and its unwinnable answer means nothing.
-    /// </param>
-    public CompleteSearch(Position position, SolverLimits limits, long reservedBytes = 0, bool narrow = false)
+    /// <param name="moves">Which of the legal moves the search tries.</param>
+    public CompleteSearch(Position position, SolverLimits limits, long reservedBytes = 0, MoveSet moves = MoveSet.Pruned)
     {
-        _narrow = narrow;
+        _moveSet = moves;
         _position = position;
         _limits = limits with { MemoryCapBytes = Math.Max(1, limits.MemoryCapBytes - reservedBytes) };
         _visited = new VisitedSet(_limits.MemoryCapBytes - StackBytes);

@@ -54,7 +54,7 @@ public static class CompleteSolver
 
         if (TimeLeft(NarrowShare))
         {
-            var narrow = new CompleteSearch(PositionReader.TryRead(position, out _)!, used with { MemoryCapBytes = hintBytes }, narrow: true);
+            var narrow = new CompleteSearch(PositionReader.TryRead(position, out _)!, used with { MemoryCapBytes = hintBytes }, moves: MoveSet.Narrow);
             var (narrowVerdict, _, win) = narrow.Run(used.TimeLimit * NarrowShare - watch.Elapsed, cancellation);
             helperBytes = narrow.PeakBytes;
             if (narrowVerdict == SolverVerdict.Winnable)

@@ -61,8 +61,10 @@ internal sealed class VisitedSet
 
     private bool TryGrowArena(int needed)
     {
-        var size = Math.Min((long)_arena.Length * 2, Array.MaxLength);
-        if (size < _used + needed || Bytes - _arena.Length + size > _budget)
+        // Doubling, or as much as the budget still allows: the last growth need not waste half of it.
+        var others = Bytes - _arena.Length;
+        var size = Math.Min(Math.Min((long)_arena.Length * 2, Array.MaxLength), _budget - others);
+        if (size < _used + needed)
             return false;
         Array.Resize(ref _arena, (int)size);
         return true;

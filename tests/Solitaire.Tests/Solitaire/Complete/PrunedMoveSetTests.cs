@@ -1,0 +1,56 @@
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Solver;
+using Solitaire.Game.Solitaire.Solver.Complete;
+
+namespace Solitaire.Tests.Solitaire.Complete;
+
+/// <summary>
+/// The moves that are left to wait for their use (stock cards played to piles in draw-1, runs moved off face-up
+/// cards) must never change a verdict: each endgame is decided by the pruned and the exact move sets alike, and
+/// as the plain exhaustive search decides it.
+/// </summary>
+public sealed class PrunedMoveSetTests
+{
+    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
+
+    private const int Fixtures = 24;
+
+    // Draw-1 endgames with a stock, where the postponed plays come up.
+    private static readonly Lazy<List<(GameState Table, NaiveSearch.Answer Answer)>> Endgames = new(() =>
+        Enumerable.Range(2_000, 400)
+            .Select(seed => EndgameFixtures.Make(seed, 16 + seed % 7, 1))
+            .Where(table => table.deck.Count + table.waste.Count >= 3)
+            .Select(table => (table, NaiveSearch.Solve(table, 20_000)))
+            .Where(f => f.Item2 != NaiveSearch.Answer.TooBig)
+            .Take(Fixtures)
+            .ToList());
+
+    private static (SolverVerdict Verdict, long Positions) Search(GameState table, MoveSet moves)
+    {
+        var search = new CompleteSearch(PositionReader.TryRead(table, out _)!, Generous, 0, moves);
+        var (verdict, _, _) = search.Run(Generous.TimeLimit, CancellationToken.None);
+        return (verdict, search.PositionsSeen);
+    }
+
+    public static TheoryData<int> Indices() => new(Enumerable.Range(0, Fixtures));
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void BothMoveSetsDecideAsThePlainSearch(int index)
+    {
+        var (table, answer) = Endgames.Value[index];
+        var expected = answer == NaiveSearch.Answer.Winnable ? SolverVerdict.Winnable : SolverVerdict.Unwinnable;
+        Assert.Equal(expected, Search(table, MoveSet.Exact).Verdict);
+        Assert.Equal(expected, Search(table, MoveSet.Pruned).Verdict);
+    }
+
+    [Fact]
+    public void TheFixturesHoldBothVerdictsAndThePruningLeavesPositionsOut()
+    {
+        var fixtures = Endgames.Value;
+        Assert.Contains(fixtures, f => f.Answer == NaiveSearch.Answer.Winnable);
+        Assert.Contains(fixtures, f => f.Answer == NaiveSearch.Answer.Unwinnable);
+        var unwinnable = fixtures.Where(f => f.Answer == NaiveSearch.Answer.Unwinnable).Select(f => f.Table).ToList();
+        Assert.True(unwinnable.Sum(t => Search(t, MoveSet.Pruned).Positions) < unwinnable.Sum(t => Search(t, MoveSet.Exact).Positions));
+    }
+}
