@@ -13,12 +13,12 @@ public sealed class PrunedMoveSetTests
 {
     private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
 
-    private const int Fixtures = 24;
+    private const int Fixtures = 40;
 
-    // Draw-1 endgames with a stock, where the postponed plays come up.
+    // Endgames with a stock, where the postponed plays come up; mostly draw-1, where stock cards wait too.
     private static readonly Lazy<List<(GameState Table, NaiveSearch.Answer Answer)>> Endgames = new(() =>
-        Enumerable.Range(2_000, 400)
-            .Select(seed => EndgameFixtures.Make(seed, 16 + seed % 7, 1))
+        Enumerable.Range(2_000, 600)
+            .Select(seed => EndgameFixtures.Make(seed, 16 + seed % 7, seed % 3 == 0 ? 3 : 1))
             .Where(table => table.deck.Count + table.waste.Count >= 3)
             .Select(table => (table, NaiveSearch.Solve(table, 20_000)))
             .Where(f => f.Item2 != NaiveSearch.Answer.TooBig)
@@ -42,6 +42,24 @@ public sealed class PrunedMoveSetTests
         var expected = answer == NaiveSearch.Answer.Winnable ? SolverVerdict.Winnable : SolverVerdict.Unwinnable;
         Assert.Equal(expected, Search(table, MoveSet.Exact).Verdict);
         Assert.Equal(expected, Search(table, MoveSet.Pruned).Verdict);
+    }
+
+    /// <summary>
+    /// Tables set up by hand whose face-up cards are not runs: there a card under the uncovered one may go onto
+    /// the moved cards' top, so the uncovering cannot wait. Each of these was called unwinnable when it did.
+    /// </summary>
+    [Theory]
+    [InlineData(10_709)]
+    [InlineData(11_117)]
+    [InlineData(11_474)]
+    [InlineData(12_358)]
+    [InlineData(14_496)]
+    [InlineData(15_083)]
+    public void TablesWhosePilesAreNotRunsKeepTheirWins(int seed)
+    {
+        var table = EndgameFixtures.Make(seed, 14 + seed % 10, 1 + 2 * (seed % 2));
+        Assert.Equal(NaiveSearch.Answer.Winnable, NaiveSearch.Solve(table, 30_000));
+        Assert.Equal(SolverVerdict.Winnable, Search(table, MoveSet.Pruned).Verdict);
     }
 
     [Fact]

@@ -6,6 +6,9 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // foundation card that is safe there, a run moved off a face-up card nothing can use at once) are left out.
 internal sealed partial class CompleteSearch
 {
+    private const byte Elsewhere = 0;
+    private const byte InPile = 1;
+    private const byte InTalon = 2;
     private const int RankToFoundation = 0;
     private const int RankReveal = 1;
     private const int RankTalonToFoundation = 2;
@@ -38,23 +41,10 @@ internal sealed partial class CompleteSearch
 
         var tops = p.ReachableTops(_tops);
         MarkMovable(tops, true);
-        var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty);
+        var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty) && AddFoundationMoves(firstEmpty);
         MarkMovable(tops, false);
         if (!added)
             return false;
-
-        for (var suit = 0; suit < Cards.Suits && _moveSet != MoveSet.Narrow; suit++)
-        {
-            var count = p.FoundationCount(suit);
-            if (count == 0 || p.IsSafeOnFoundation(suit))
-                continue;
-            var card = suit * Cards.King + count - 1;
-            for (var to = 0; to < Position.Piles; to++)
-            {
-                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.FoundationToPile, suit, to, 0, RankFromFoundation))
-                    return false;
-            }
-        }
 
         ScoreMoves(start, _moveCount);
         SortByRank(start, _moveCount);
@@ -77,10 +67,11 @@ internal sealed partial class CompleteSearch
         for (var from = 0; from < Position.Piles && added; from++)
         {
             var up = p.UpCount(from);
+            var waits = _moveSet == MoveSet.Pruned && up > 1 && p.IsRun(from);
             for (var i = 0; i < up && added; i++)
             {
                 var card = p.Up(from, i);
-                if (i > 0 && (_moveSet == MoveSet.Narrow || (_moveSet == MoveSet.Pruned && !UncoveringPays(p.Up(from, i - 1), card))))
+                if (i > 0 && (_moveSet == MoveSet.Narrow || (waits && !UncoveringPays(p.Up(from, i - 1), card))))
                     continue;
                 var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
                 var value = Cards.Value(card);
@@ -134,6 +125,27 @@ internal sealed partial class CompleteSearch
         return true;
     }
 
+    private bool AddFoundationMoves(int firstEmpty)
+    {
+        var p = _position;
+        for (var suit = 0; suit < Cards.Suits && _moveSet != MoveSet.Narrow; suit++)
+        {
+            var count = p.FoundationCount(suit);
+            if (count == 0 || p.IsSafeOnFoundation(suit))
+                continue;
+            var card = suit * Cards.King + count - 1;
+            if (_moveSet == MoveSet.Pruned && !BringingDownPays(card))
+                continue;
+            for (var to = 0; to < Position.Piles; to++)
+            {
+                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.FoundationToPile, suit, to, 0, RankFromFoundation))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>In draw-1, a stock or waste card goes to a pile only if a card that fits on it can come onto it straight away.</summary>
     /// <remarks>
     /// Why nothing is lost: in draw-1 every stock and waste card can be brought to the waste's top at any time,
@@ -142,7 +154,7 @@ internal sealed partial class CompleteSearch
     /// it on alone, or up, could have been done from the waste directly, and a run under it can move first and
     /// take it later. A win therefore always has a line in which every such play is followed at once by its use.
     /// </remarks>
-    private bool TalonPlayPays(int card) => CanComeOnto(card, -1);
+    private bool TalonPlayPays(int card) => UsableAtOnce(card, -1, false);
 
     /// <summary>
     /// Moving a run off a face-up card pays only if that card can go up, or another card that fits on it can
@@ -150,19 +162,52 @@ internal sealed partial class CompleteSearch
     /// </summary>
     /// <remarks>
     /// Why nothing is lost: uncovering the card (call it D) opens nothing but D itself; every other move of a
-    /// winning line is as legal before the uncovering as after it, and D-topped runs can move with the run still
-    /// on them. So the uncovering can always wait until just before the first move that needs D bare: D going
-    /// up, or a card coming onto D. The run coming straight back only undoes it, so that card is another one.
-    /// Waiting changes no foundation, so whatever can go up or come down then can now. A win therefore always
-    /// has a line in which every such uncovering is followed at once by its use.
+    /// winning line is as legal before the uncovering as after it, and runs that end in D can move with the run
+    /// still on them, since in a pile that is a run nothing under D can go onto the moved run's top. So the
+    /// uncovering can always wait until just before the first move that needs D bare: D going up, or a card
+    /// coming onto D. The run coming straight back only undoes it, so that card is another one. Waiting changes
+    /// no foundation, so whatever can go up or come down then can now. A win therefore always has a line in
+    /// which every such uncovering is followed at once by its use. Piles that are not runs (only tables set up
+    /// by hand) keep every move.
     /// </remarks>
-    private bool UncoveringPays(int bare, int moved) => _position.CanGoUp(bare) || CanComeOnto(bare, moved);
+    private bool UncoveringPays(int bare, int moved) => _position.CanGoUp(bare) || UsableAtOnce(bare, moved, false);
 
     /// <summary>
-    /// A card that fits on the given one can come onto it now: a face-up pile card, a waste top the stock can
-    /// bring, or a foundation's top that may come down. The excepted card does not count.
+    /// A foundation card comes down only if a card that fits on it, or on one of the cards under it that can
+    /// come down after it, can come onto that card straight away.
     /// </summary>
-    private bool CanComeOnto(int card, int except)
+    /// <remarks>
+    /// Why nothing is lost: bringing the card down covers the card it goes on and lets the card under it come
+    /// down too; nothing else. In a line of moves it can therefore always wait until just before a card comes
+    /// onto it or the card under it comes down, and that one in turn until its own use; going up again undoes
+    /// it, and moving it on alone could have been done from the foundation. The safe moves made meanwhile lose
+    /// nothing, as they never do. Once cards are down, foundation cards may come down that are safe now, so
+    /// every foundation top counts.
+    /// </remarks>
+    private bool BringingDownPays(int card)
+    {
+        for (var under = card; Cards.Value(under) > 1; under--)
+        {
+            if (UsableAtOnce(under, -1, true))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A card that fits on the given one can come onto it now, by a move that pays in its own right: one that
+    /// turns a hidden card or empties a pile, one that uncovers a card with a use of its own (see
+    /// <see cref="CanComeOnto"/>), a stock card in draw-1 with a card that can come onto it, any stock card in
+    /// draw-3, or a foundation card that may come down. The excepted card does not count.
+    /// </summary>
+    /// <remarks>
+    /// Why this is enough: a move that waits for its use waits together with that use when the use itself waits
+    /// for one (a run moved off a face-up card, a stock card played in draw-1), so in a winning line each is
+    /// followed at once by the next. Neither changes what is face up, which stock cards can be reached or the
+    /// foundations, so what the last use needs is there already before the first move.
+    /// </remarks>
+    private bool UsableAtOnce(int card, int except, bool anyFoundationTop)
     {
         var p = _position;
         var value = Cards.Value(card) - 1;
@@ -172,25 +217,65 @@ internal sealed partial class CompleteSearch
         for (var suit = other; suit < other + 2; suit++)
         {
             var fits = suit * Cards.King + value - 1;
-            if (fits != except && (_movable[fits] || (p.FoundationCount(suit) == value && !p.IsSafeOnFoundation(suit))))
+            if (fits == except)
+                continue;
+            if (p.FoundationCount(suit) == value && (anyFoundationTop || !p.IsSafeOnFoundation(suit)))
+                return true;
+            if (_where[fits] == InTalon && (p.DrawCount != 1 || CanComeOnto(fits, -1, anyFoundationTop)))
+                return true;
+            if (_where[fits] == InPile)
+            {
+                var pile = _upPile[fits];
+                var index = _upIndex[fits];
+                if (index == 0)
+                    return true;
+                var under = p.Up(pile, index - 1);
+                if (p.CanGoUp(under) || CanComeOnto(under, fits, anyFoundationTop))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A card that fits on the given one can come onto it now: a face-up pile card, a waste top the stock can
+    /// bring, or a foundation's top that may come down. The excepted card does not count.
+    /// </summary>
+    private bool CanComeOnto(int card, int except, bool anyFoundationTop)
+    {
+        var p = _position;
+        var value = Cards.Value(card) - 1;
+        if (value == 0)
+            return false;
+        var other = Cards.IsRed(card) ? 0 : 2;
+        for (var suit = other; suit < other + 2; suit++)
+        {
+            var fits = suit * Cards.King + value - 1;
+            if (fits != except && (_where[fits] != Elsewhere || (p.FoundationCount(suit) == value && (anyFoundationTop || !p.IsSafeOnFoundation(suit)))))
                 return true;
         }
 
         return false;
     }
 
-    // Which cards a move can take now: face-up pile cards and the waste tops the stock can bring.
-    private void MarkMovable(int talonTops, bool movable)
+    // Where the cards a move can take now lie: face-up in a pile, or a waste top the stock can bring.
+    private void MarkMovable(int talonTops, bool mark)
     {
         var p = _position;
         for (var pile = 0; pile < Position.Piles; pile++)
         {
             for (var i = 0; i < p.UpCount(pile); i++)
-                _movable[p.Up(pile, i)] = movable;
+            {
+                var card = p.Up(pile, i);
+                _where[card] = mark ? InPile : Elsewhere;
+                _upPile[card] = (byte)pile;
+                _upIndex[card] = (byte)i;
+            }
         }
 
         for (var t = 0; t < talonTops; t++)
-            _movable[p.Talon(_tops[t])] = movable;
+            _where[p.Talon(_tops[t])] = mark ? InTalon : Elsewhere;
     }
 
     /// <summary>

@@ -114,11 +114,20 @@ internal sealed partial class Position
     {
         for (var p = 0; p < Piles; p++)
         {
-            for (var i = 1; i < _upCount[p]; i++)
-            {
-                if (!Cards.Stacks(_up[p][i], _up[p][i - 1]))
-                    return false;
-            }
+            if (!IsRun(p))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>True when the pile's face-up cards are a run, as they always are in a game played by the rules.</summary>
+    public bool IsRun(int pile)
+    {
+        for (var i = 1; i < _upCount[pile]; i++)
+        {
+            if (!Cards.Stacks(_up[pile][i], _up[pile][i - 1]))
+                return false;
         }
 
         return true;
