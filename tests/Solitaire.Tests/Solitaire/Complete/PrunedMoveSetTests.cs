@@ -55,6 +55,8 @@ public sealed class PrunedMoveSetTests
     [InlineData(12_358)]
     [InlineData(14_496)]
     [InlineData(15_083)]
+    [InlineData(22_028)]
+    [InlineData(25_846)]
     public void TablesWhosePilesAreNotRunsKeepTheirWins(int seed)
     {
         var table = EndgameFixtures.Make(seed, 14 + seed % 10, 1 + 2 * (seed % 2));

@@ -197,7 +197,7 @@ internal sealed partial class CompleteSearch
 
     /// <summary>
     /// A card that fits on the given one can come onto it now, by a move that pays in its own right: one that
-    /// turns a hidden card or empties a pile, one that uncovers a card with a use of its own (see
+    /// turns a hidden card or empties a pile, one from a pile that is not a run, one that uncovers a card with a use of its own (see
     /// <see cref="CanComeOnto"/>), a stock card in draw-1 with a card that can come onto it, any stock card in
     /// draw-3, or a foundation card that may come down. The excepted card does not count.
     /// </summary>
@@ -227,7 +227,7 @@ internal sealed partial class CompleteSearch
             {
                 var pile = _upPile[fits];
                 var index = _upIndex[fits];
-                if (index == 0)
+                if (index == 0 || !p.IsRun(pile))
                     return true;
                 var under = p.Up(pile, index - 1);
                 if (p.CanGoUp(under) || CanComeOnto(under, fits, anyFoundationTop))
