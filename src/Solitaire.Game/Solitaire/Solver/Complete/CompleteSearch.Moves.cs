@@ -41,6 +41,7 @@ internal sealed partial class CompleteSearch
 
         var tops = p.ReachableTops(_tops);
         MarkMovable(tops, true);
+        _kingCanComeIn = KingCanComeIn();
         var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty) && AddFoundationMoves(firstEmpty);
         MarkMovable(tops, false);
         if (!added)
@@ -83,6 +84,8 @@ internal sealed partial class CompleteSearch
                     continue;
                 }
 
+                if (i == 0 && p.DownCount(from) == 0 && _moveSet == MoveSet.Pruned && !_kingCanComeIn)
+                    continue;
                 var other = Cards.IsRed(card) ? 0 : 2;
                 int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
                 if (a > b)
@@ -146,6 +149,33 @@ internal sealed partial class CompleteSearch
         return true;
     }
 
+    /// <summary>
+    /// Emptying a pile pays only if a king can come into it straight away: one that turns a hidden card or
+    /// leaves other cards where it lies, a stock king (in draw-1 with a queen that can come onto it), or a
+    /// foundation king that may come down.
+    /// </summary>
+    /// <remarks>
+    /// Why nothing is lost: an empty pile takes nothing but a king, and the move that empties it changes nothing
+    /// else but the pile it goes to, which the moved cards cover. It can wait until just before a king comes in,
+    /// and a king that lies alone at the bottom of a pile would only change places.
+    /// </remarks>
+    private bool KingCanComeIn()
+    {
+        var p = _position;
+        for (var suit = 0; suit < Cards.Suits; suit++)
+        {
+            var king = suit * Cards.King + Cards.King - 1;
+            if (p.FoundationCount(suit) == Cards.King && !p.IsSafeOnFoundation(suit))
+                return true;
+            if (_where[king] == InTalon && (p.DrawCount != 1 || CanComeOnto(king, -1, false)))
+                return true;
+            if (_where[king] == InPile && (_upIndex[king] > 0 || p.DownCount(_upPile[king]) > 0))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>In draw-1, a stock or waste card goes to a pile only if a card that fits on it can come onto it straight away.</summary>
     /// <remarks>
     /// Why nothing is lost: in draw-1 every stock and waste card can be brought to the waste's top at any time,
@@ -197,52 +227,25 @@ internal sealed partial class CompleteSearch
 
     /// <summary>
     /// A card that fits on the given one can come onto it now, by a move that pays in its own right: one that
-    /// turns a hidden card or empties a pile, one from a pile that is not a run, one that uncovers a card with a use of its own (see
-    /// <see cref="CanComeOnto"/>), a stock card in draw-1 with a card that can come onto it, any stock card in
-    /// draw-3, or a foundation card that may come down. The excepted card does not count.
+    /// turns a hidden card, one that empties a pile a king can then come into, one from a pile that is not a
+    /// run, one that bares a card with a use of its own (looked at without looking further), a stock card (in
+    /// draw-1 with a card that can come onto it), or a foundation card that may come down. The excepted card
+    /// does not count.
     /// </summary>
     /// <remarks>
     /// Why this is enough: a move that waits for its use waits together with that use when the use itself waits
-    /// for one (a run moved off a face-up card, a stock card played in draw-1), so in a winning line each is
-    /// followed at once by the next. Neither changes what is face up, which stock cards can be reached or the
-    /// foundations, so what the last use needs is there already before the first move.
+    /// for one (a run moved off a face-up card, a stock card played in draw-1, a pile emptied), so in a winning
+    /// line each is followed at once by the next. None of them changes what is face up, which stock cards can
+    /// be reached or the foundations, so what the last use needs is there already before the first move.
     /// </remarks>
-    private bool UsableAtOnce(int card, int except, bool anyFoundationTop)
-    {
-        var p = _position;
-        var value = Cards.Value(card) - 1;
-        if (value == 0)
-            return false;
-        var other = Cards.IsRed(card) ? 0 : 2;
-        for (var suit = other; suit < other + 2; suit++)
-        {
-            var fits = suit * Cards.King + value - 1;
-            if (fits == except)
-                continue;
-            if (p.FoundationCount(suit) == value && (anyFoundationTop || !p.IsSafeOnFoundation(suit)))
-                return true;
-            if (_where[fits] == InTalon && (p.DrawCount != 1 || CanComeOnto(fits, -1, anyFoundationTop)))
-                return true;
-            if (_where[fits] == InPile)
-            {
-                var pile = _upPile[fits];
-                var index = _upIndex[fits];
-                if (index == 0 || !p.IsRun(pile))
-                    return true;
-                var under = p.Up(pile, index - 1);
-                if (p.CanGoUp(under) || CanComeOnto(under, fits, anyFoundationTop))
-                    return true;
-            }
-        }
-
-        return false;
-    }
+    private bool UsableAtOnce(int card, int except, bool anyFoundationTop) => CanComeOnto(card, except, anyFoundationTop, true);
 
     /// <summary>
     /// A card that fits on the given one can come onto it now: a face-up pile card, a waste top the stock can
-    /// bring, or a foundation's top that may come down. The excepted card does not count.
+    /// bring, or a foundation's top that may come down; with <paramref name="byPayingMove"/>, only by a move
+    /// that pays (see <see cref="UsableAtOnce"/>). The excepted card does not count.
     /// </summary>
-    private bool CanComeOnto(int card, int except, bool anyFoundationTop)
+    private bool CanComeOnto(int card, int except, bool anyFoundationTop, bool byPayingMove = false)
     {
         var p = _position;
         var value = Cards.Value(card) - 1;
@@ -252,7 +255,25 @@ internal sealed partial class CompleteSearch
         for (var suit = other; suit < other + 2; suit++)
         {
             var fits = suit * Cards.King + value - 1;
-            if (fits != except && (_where[fits] != Elsewhere || (p.FoundationCount(suit) == value && (anyFoundationTop || !p.IsSafeOnFoundation(suit)))))
+            if (fits == except || _where[fits] == Elsewhere)
+            {
+                if (fits != except && p.FoundationCount(suit) == value && (anyFoundationTop || !p.IsSafeOnFoundation(suit)))
+                    return true;
+                continue;
+            }
+
+            if (!byPayingMove)
+                return true;
+            if (_where[fits] == InTalon)
+            {
+                if (p.DrawCount != 1 || CanComeOnto(fits, -1, anyFoundationTop))
+                    return true;
+                continue;
+            }
+
+            var pile = _upPile[fits];
+            var index = _upIndex[fits];
+            if (index == 0 ? p.DownCount(pile) > 0 || _kingCanComeIn : !p.IsRun(pile) || p.CanGoUp(p.Up(pile, index - 1)) || CanComeOnto(p.Up(pile, index - 1), fits, anyFoundationTop))
                 return true;
         }
 
