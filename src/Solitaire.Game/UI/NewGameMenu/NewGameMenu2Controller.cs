@@ -97,7 +97,6 @@ public sealed partial class NewGameMenu2Controller : NewGameMenuControllerBase, 
         CloseThroughTheBar();
     }
 
-
     // The bar's toggle closes the menu. A game that started at once has closed it already with its table, and a
     // toggle then would open it again over the new deal.
     private void CloseThroughTheBar()

@@ -1,14 +1,13 @@
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
 /// <summary>The test that calls a table lost when some pile card can never be uncovered, checked against the plain search.</summary>
 public sealed class BuriedCardTests
 {
-    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
-
     // Everything up but the diamonds from the jack and the black kings.
     private static readonly string[] HighFoundations =
     [

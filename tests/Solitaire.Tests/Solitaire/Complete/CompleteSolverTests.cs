@@ -2,13 +2,12 @@ using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Locations;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
 public sealed class CompleteSolverTests
 {
-    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
-
     private const int Fixtures = 36;
 
     // Endgames small enough for the plain search to see every table: the first of a fixed series.

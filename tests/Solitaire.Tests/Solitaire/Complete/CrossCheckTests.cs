@@ -1,14 +1,13 @@
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
 /// <summary>More endgames the plain exhaustive search decides, checked against the complete solver: draw-3 ones, and ones the buried-card rule settles at once.</summary>
 public sealed class CrossCheckTests
 {
-    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
-
     private const int Fixtures = 16;
 
     private static readonly Lazy<List<(GameState Table, NaiveSearch.Answer Answer)>> DrawThree = new(() =>

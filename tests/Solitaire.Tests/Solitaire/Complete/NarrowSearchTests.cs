@@ -1,6 +1,7 @@
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
@@ -10,8 +11,6 @@ namespace Solitaire.Tests.Solitaire.Complete;
 /// </summary>
 public sealed class NarrowSearchTests
 {
-    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
-
     private const int Fixtures = 6;
 
     private static readonly Lazy<List<GameState>> OnlyTheWholeMoveSetWins = new(() =>
@@ -24,8 +23,7 @@ public sealed class NarrowSearchTests
 
     private static (SolverVerdict Verdict, Step[] Solution) Search(GameState table, bool narrow)
     {
-        var search = new CompleteSearch(PositionReader.TryRead(table, out _)!, Generous, 0, narrow ? MoveSet.Narrow : MoveSet.Pruned);
-        var (verdict, _, solution) = search.Run(Generous.TimeLimit, CancellationToken.None);
+        var (verdict, solution, _) = Exhaust(table, narrow ? MoveSet.Narrow : MoveSet.Pruned);
         return (verdict, solution);
     }
 

@@ -1,6 +1,7 @@
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
@@ -11,8 +12,6 @@ namespace Solitaire.Tests.Solitaire.Complete;
 /// </summary>
 public sealed class PrunedMoveSetTests
 {
-    private static readonly SolverLimits Generous = new(TimeSpan.FromSeconds(30), 512L * 1024 * 1024);
-
     private const int Fixtures = 40;
 
     // Endgames with a stock, where the postponed plays come up; mostly draw-1, where stock cards wait too.
@@ -27,9 +26,8 @@ public sealed class PrunedMoveSetTests
 
     private static (SolverVerdict Verdict, long Positions) Search(GameState table, MoveSet moves)
     {
-        var search = new CompleteSearch(PositionReader.TryRead(table, out _)!, Generous, 0, moves);
-        var (verdict, _, _) = search.Run(Generous.TimeLimit, CancellationToken.None);
-        return (verdict, search.PositionsSeen);
+        var (verdict, _, positions) = Exhaust(table, moves);
+        return (verdict, positions);
     }
 
     public static TheoryData<int> Indices() => new(Enumerable.Range(0, Fixtures));

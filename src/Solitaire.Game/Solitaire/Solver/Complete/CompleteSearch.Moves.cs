@@ -40,10 +40,17 @@ internal sealed partial class CompleteSearch
         }
 
         var tops = p.ReachableTops(_tops);
-        MarkMovable(tops, true);
-        _kingCanComeIn = KingCanComeIn();
+        // Only the pruned moves ask where the cards that could use a move lie.
+        var pruned = _moveSet == MoveSet.Pruned;
+        if (pruned)
+        {
+            MarkMovable(tops);
+            _kingCanComeIn = KingCanComeIn();
+        }
+
         var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty) && AddFoundationMoves(firstEmpty);
-        MarkMovable(tops, false);
+        if (pruned)
+            ClearMovable(tops);
         if (!added)
             return false;
 
@@ -281,7 +288,7 @@ internal sealed partial class CompleteSearch
     }
 
     // Where the cards a move can take now lie: face-up in a pile, or a waste top the stock can bring.
-    private void MarkMovable(int talonTops, bool mark)
+    private void MarkMovable(int talonTops)
     {
         var p = _position;
         for (var pile = 0; pile < Position.Piles; pile++)
@@ -289,14 +296,28 @@ internal sealed partial class CompleteSearch
             for (var i = 0; i < p.UpCount(pile); i++)
             {
                 var card = p.Up(pile, i);
-                _where[card] = mark ? InPile : Elsewhere;
+                _where[card] = InPile;
                 _upPile[card] = (byte)pile;
                 _upIndex[card] = (byte)i;
             }
         }
 
         for (var t = 0; t < talonTops; t++)
-            _where[p.Talon(_tops[t])] = mark ? InTalon : Elsewhere;
+            _where[p.Talon(_tops[t])] = InTalon;
+    }
+
+    // The places are read only where a card is marked, so clearing the marks is enough.
+    private void ClearMovable(int talonTops)
+    {
+        var p = _position;
+        for (var pile = 0; pile < Position.Piles; pile++)
+        {
+            for (var i = 0; i < p.UpCount(pile); i++)
+                _where[p.Up(pile, i)] = Elsewhere;
+        }
+
+        for (var t = 0; t < talonTops; t++)
+            _where[p.Talon(_tops[t])] = Elsewhere;
     }
 
     /// <summary>

@@ -20,10 +20,10 @@ internal sealed partial class CompleteSearch
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
     private readonly byte[] _where = new byte[Cards.Count];
-    private bool _kingCanComeIn;
     private readonly byte[] _upPile = new byte[Cards.Count];
     private readonly byte[] _upIndex = new byte[Cards.Count];
     private readonly sbyte[] _pileTopped = Enumerable.Repeat((sbyte)-1, Cards.Count).ToArray();
+    private bool _kingCanComeIn;
     private Step[] _moves = new Step[1024];
     private Step[] _log = new Step[256];
     private Frame[] _frames = new Frame[256];

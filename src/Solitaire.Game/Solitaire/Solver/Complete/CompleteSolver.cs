@@ -46,6 +46,8 @@ public static class CompleteSolver
         // may only hand over a win: the narrow one, which often wins where the whole move set wanders, a
         // best-first search over the same moves and the design's own best-first search. Failing that, the
         // search goes on where it stopped. Each of the others has its share of the memory cap kept back.
+        // Each search changes its own table, so each reads one of its own.
+        Position Fresh() => PositionReader.TryRead(position, out _)!;
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
         var search = new CompleteSearch(start, used, 3 * hintBytes);
         var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
@@ -54,7 +56,7 @@ public static class CompleteSolver
 
         if (TimeLeft(NarrowShare))
         {
-            var narrow = new CompleteSearch(PositionReader.TryRead(position, out _)!, used with { MemoryCapBytes = hintBytes }, moves: MoveSet.Narrow);
+            var narrow = new CompleteSearch(Fresh(), used with { MemoryCapBytes = hintBytes }, moves: MoveSet.Narrow);
             var (narrowVerdict, _, win) = narrow.Run(used.TimeLimit * NarrowShare - watch.Elapsed, cancellation);
             helperBytes = narrow.PeakBytes;
             if (narrowVerdict == SolverVerdict.Winnable)
@@ -63,7 +65,7 @@ public static class CompleteSolver
 
         if (TimeLeft(BestFirstShare))
         {
-            var bestFirst = new BestFirstSearch(PositionReader.TryRead(position, out _)!, hintBytes);
+            var bestFirst = new BestFirstSearch(Fresh(), hintBytes);
             var win = bestFirst.TryWin(used.TimeLimit * BestFirstShare - watch.Elapsed, cancellation);
             helperBytes = Math.Max(helperBytes, bestFirst.Bytes);
             if (win != null)
@@ -80,7 +82,7 @@ public static class CompleteSolver
         }
 
         var moves = verdict == SolverVerdict.Winnable
-            ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
+            ? MoveListBuilder.Build(position, Fresh(), steps)
             : [];
         return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + helperBytes, watch.Elapsed);
     }
