@@ -48,7 +48,9 @@ internal sealed partial class CompleteSearch
             _kingCanComeIn = KingCanComeIn();
         }
 
+        MarkPileTops(true);
         var added = AddPileToPileMoves(firstEmpty) && AddTalonMoves(tops, firstEmpty) && AddFoundationMoves(firstEmpty);
+        MarkPileTops(false);
         if (pruned)
             ClearMovable(tops);
         if (!added)
@@ -59,18 +61,39 @@ internal sealed partial class CompleteSearch
         return true;
     }
 
-    // A card goes onto one of two cards, so the piles topped by each card are looked up, not tried one by one;
-    // the destinations still come in pile order.
-    private bool AddPileToPileMoves(int firstEmpty)
+    // A card goes onto one of two cards, so the piles topped by each card are looked up, not tried one by one.
+    private void MarkPileTops(bool mark)
     {
         var p = _position;
         for (var pile = 0; pile < Position.Piles; pile++)
         {
             var top = p.Top(pile);
             if (top >= 0)
-                _pileTopped[top] = (sbyte)pile;
+                _pileTopped[top] = (sbyte)(mark ? pile : -1);
         }
+    }
 
+    /// <summary>
+    /// The moves of a card onto every pile that takes it, in pile order: a king to the first empty pile, any
+    /// other card onto a top of the other colour one higher. The source pile is left out.
+    /// </summary>
+    private bool AddOntoPiles(StepKind kind, int from, int card, int start, int rank, int firstEmpty, int sourcePile)
+    {
+        var value = Cards.Value(card);
+        if (value == Cards.King)
+            return firstEmpty < 0 || Add(kind, from, firstEmpty, start, rank);
+        var other = Cards.IsRed(card) ? 0 : 2;
+        int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
+        if (a > b)
+            (a, b) = (b, a);
+        if (a >= 0 && a != sourcePile && !Add(kind, from, a, start, rank))
+            return false;
+        return b < 0 || b == sourcePile || Add(kind, from, b, start, rank);
+    }
+
+    private bool AddPileToPileMoves(int firstEmpty)
+    {
+        var p = _position;
         var added = true;
         for (var from = 0; from < Position.Piles && added; from++)
         {
@@ -93,22 +116,8 @@ internal sealed partial class CompleteSearch
 
                 if (i == 0 && p.DownCount(from) == 0 && _moveSet == MoveSet.Pruned && !_kingCanComeIn)
                     continue;
-                var other = Cards.IsRed(card) ? 0 : 2;
-                int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
-                if (a > b)
-                    (a, b) = (b, a);
-                if (a >= 0 && a != from)
-                    added = Add(StepKind.PileToPile, from, a, i, rank);
-                if (added && b >= 0 && b != from)
-                    added = Add(StepKind.PileToPile, from, b, i, rank);
+                added = AddOntoPiles(StepKind.PileToPile, from, card, i, rank, firstEmpty, from);
             }
-        }
-
-        for (var pile = 0; pile < Position.Piles; pile++)
-        {
-            var top = p.Top(pile);
-            if (top >= 0)
-                _pileTopped[top] = -1;
         }
 
         return added;
@@ -125,11 +134,8 @@ internal sealed partial class CompleteSearch
                 return false;
             if (p.DrawCount == 1 && _moveSet == MoveSet.Pruned && !TalonPlayPays(card))
                 continue;
-            for (var to = 0; to < Position.Piles; to++)
-            {
-                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.TalonToPile, k, to, 0, RankTalonToPile))
-                    return false;
-            }
+            if (!AddOntoPiles(StepKind.TalonToPile, k, card, 0, RankTalonToPile, firstEmpty, -1))
+                return false;
         }
 
         return true;
@@ -146,11 +152,8 @@ internal sealed partial class CompleteSearch
             var card = suit * Cards.King + count - 1;
             if (_moveSet == MoveSet.Pruned && !BringingDownPays(card))
                 continue;
-            for (var to = 0; to < Position.Piles; to++)
-            {
-                if (p.Takes(to, card) && (!p.IsEmpty(to) || to == firstEmpty) && !Add(StepKind.FoundationToPile, suit, to, 0, RankFromFoundation))
-                    return false;
-            }
+            if (!AddOntoPiles(StepKind.FoundationToPile, suit, card, 0, RankFromFoundation, firstEmpty, -1))
+                return false;
         }
 
         return true;

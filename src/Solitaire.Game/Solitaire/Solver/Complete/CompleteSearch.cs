@@ -185,6 +185,11 @@ internal sealed partial class CompleteSearch
     }
 
     /// <summary>Every move to a foundation that can never be regretted, until there is none; false if out of memory.</summary>
+    /// <remarks>
+    /// Only each suit's next card can go up, and whether that is safe depends on the foundations alone, so the
+    /// piles and the talon are looked at only for a card that is safe. The order of the moves does not matter:
+    /// a card that may go up safely stays where it can until it does.
+    /// </remarks>
     private bool ApplySafeMoves()
     {
         var p = _position;
@@ -192,29 +197,24 @@ internal sealed partial class CompleteSearch
         while (moved)
         {
             moved = false;
-            for (var pile = 0; pile < Position.Piles; pile++)
+            for (var suit = 0; suit < Cards.Suits; suit++)
             {
-                var top = p.Top(pile);
-                if (top >= 0 && p.IsSafeUp(top))
-                {
-                    if (!Push(Step.Make(StepKind.PileToFoundation, pile, 0, 0, 0)))
-                        return false;
-                    moved = true;
-                }
-            }
-
-            // In draw-1 every stock and waste card comes round, so taking one out costs nothing.
-            if (p.DrawCount != 1)
-                continue;
-            for (var k = 0; k < p.TalonCount; k++)
-            {
-                if (p.IsSafeUp(p.Talon(k)))
-                {
-                    if (!Push(Step.Make(StepKind.TalonToFoundation, k, 0, 0, 0)))
-                        return false;
-                    moved = true;
-                    break;
-                }
+                var count = p.FoundationCount(suit);
+                if (count == Cards.King)
+                    continue;
+                var card = suit * Cards.King + count;
+                if (!p.IsSafeUp(card))
+                    continue;
+                var pile = p.PileToppedBy(card);
+                var step = pile >= 0 ? Step.Make(StepKind.PileToFoundation, pile, 0, 0, 0)
+                    // In draw-1 every stock and waste card comes round, so taking one out costs nothing.
+                    : p.DrawCount == 1 && p.TalonIndexOf(card) is var k and >= 0 ? Step.Make(StepKind.TalonToFoundation, k, 0, 0, 0)
+                    : default(Step?);
+                if (step == null)
+                    continue;
+                if (!Push(step.Value))
+                    return false;
+                moved = true;
             }
         }
 

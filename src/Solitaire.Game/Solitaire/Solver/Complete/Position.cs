@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Solitaire.Game.Solitaire.Solver.Complete;
 
 /// <summary>
@@ -15,7 +17,8 @@ internal sealed partial class Position
     private readonly byte[][] _up = new byte[Piles][];
     private readonly int[] _upCount = new int[Piles];
     private readonly byte[] _talon;
-    private readonly int[] _talonSlot = new int[Cards.Count];
+    // Each stock and waste card's place in the starting drawing order; other cards have one past any place.
+    private readonly int[] _talonSlot = Enumerable.Repeat(63, Cards.Count).ToArray();
     private readonly int[] _foundation = new int[Cards.Suits];
     private int _talonCount;
     private ulong _talonMask;
@@ -69,6 +72,28 @@ internal sealed partial class Position
     public bool IsEmpty(int pile) => _upCount[pile] == 0 && _downCount[pile] == 0;
 
     public int Top(int pile) => _upCount[pile] > 0 ? _up[pile][_upCount[pile] - 1] : -1;
+
+    /// <summary>The pile the card tops, or -1.</summary>
+    public int PileToppedBy(int card)
+    {
+        for (var p = 0; p < Piles; p++)
+        {
+            if (_upCount[p] > 0 && _up[p][_upCount[p] - 1] == card)
+                return p;
+        }
+
+        return -1;
+    }
+
+    /// <summary>Where the card lies in stock and waste now, or -1: the cards before it in drawing order are counted.</summary>
+    public int TalonIndexOf(int card)
+    {
+        var slot = _talonSlot[card];
+        var bit = 1UL << slot;
+        if (slot >= TalonSize || (_talonMask & bit) == 0)
+            return -1;
+        return BitOperations.PopCount(_talonMask & (bit - 1));
+    }
 
     public bool IsWon => _foundation[0] + _foundation[1] + _foundation[2] + _foundation[3] == Cards.Count;
 

@@ -16,12 +16,17 @@ internal sealed class VisitedSet
         Full,
     }
 
+    private const ulong TagBits = 0xFFFF_FFFF_0000_0000UL;
+
     private readonly long _budget;
+    // Keys from offset 1 on, so that no slot in use is 0.
     private byte[] _arena = new byte[1 << 16];
-    private int _used;
-    private int[] _slots = new int[1 << 12];
-    // The whole hash of each key, so that growing never hashes a key again; 0 marks a free slot.
-    private ulong[] _tags = new ulong[1 << 12];
+    private int _used = 1;
+    // Each slot: the high half of the key's hash above the key's offset in the arena; 0 marks a free slot. The
+    // slot's place is the hash's highest bits, so growing needs no key read again, and a probe reads the arena
+    // only when the halves match.
+    private ulong[] _slots = new ulong[1 << 12];
+    private int _placeShift = 64 - 12;
     private int _count;
 
     public VisitedSet(long budgetBytes) => _budget = budgetBytes;
@@ -29,31 +34,44 @@ internal sealed class VisitedSet
     public int Count => _count;
 
     /// <summary>Bytes the set holds now.</summary>
-    public long Bytes => _arena.LongLength + _slots.LongLength * (sizeof(int) + sizeof(ulong));
+    public long Bytes => _arena.LongLength + _slots.LongLength * sizeof(ulong);
 
     public AddResult Add(ReadOnlySpan<byte> key)
     {
-        if ((_count + 1) * 2 > _slots.Length && !TryGrowSlots())
-            return AddResult.Full;
-        var tag = Hash(key) | 1;
-        var mask = _slots.Length - 1;
-        var slot = (int)(tag >> 32) & mask;
-        while (_tags[slot] != 0)
+        var hash = Hash(key);
+        if (Probe(key, hash, out var slot))
+            return AddResult.Present;
+        if ((_count + 1) * 2 > _slots.Length)
         {
-            if (_tags[slot] == tag && Same(_slots[slot], key))
-                return AddResult.Present;
-            slot = (slot + 1) & mask;
+            if (!TryGrowSlots())
+                return AddResult.Full;
+            Probe(key, hash, out slot);
         }
 
         if (_used + key.Length + 1 > _arena.Length && !TryGrowArena(key.Length + 1))
             return AddResult.Full;
-        _slots[slot] = _used;
-        _tags[slot] = tag;
+        _slots[slot] = (hash & TagBits) | (uint)_used;
         _arena[_used++] = (byte)key.Length;
         key.CopyTo(_arena.AsSpan(_used));
         _used += key.Length;
         _count++;
         return AddResult.Added;
+    }
+
+    // True when the key is in the set; else the free slot where it would go. The table is never over half full.
+    private bool Probe(ReadOnlySpan<byte> key, ulong hash, out int slot)
+    {
+        var tag = hash & TagBits;
+        var mask = _slots.Length - 1;
+        slot = (int)(hash >> _placeShift);
+        for (var entry = _slots[slot]; entry != 0; entry = _slots[slot])
+        {
+            if ((entry & TagBits) == tag && Same((int)(uint)entry, key))
+                return true;
+            slot = (slot + 1) & mask;
+        }
+
+        return false;
     }
 
     private bool Same(int offset, ReadOnlySpan<byte> key) =>
@@ -73,22 +91,20 @@ internal sealed class VisitedSet
     private bool TryGrowSlots()
     {
         var size = (long)_slots.Length * 2;
-        if (size > Array.MaxLength || Bytes + size * (sizeof(int) + sizeof(ulong)) - _slots.LongLength * (sizeof(int) + sizeof(ulong)) > _budget)
+        if (size > Array.MaxLength || Bytes + (size - _slots.LongLength) * sizeof(ulong) > _budget)
             return false;
         var oldSlots = _slots;
-        var oldTags = _tags;
-        _slots = new int[size];
-        _tags = new ulong[size];
+        _slots = new ulong[size];
+        _placeShift--;
         var mask = _slots.Length - 1;
-        for (var i = 0; i < oldSlots.Length; i++)
+        foreach (var entry in oldSlots)
         {
-            if (oldTags[i] == 0)
+            if (entry == 0)
                 continue;
-            var slot = (int)(oldTags[i] >> 32) & mask;
-            while (_tags[slot] != 0)
+            var slot = (int)(entry >> _placeShift);
+            while (_slots[slot] != 0)
                 slot = (slot + 1) & mask;
-            _slots[slot] = oldSlots[i];
-            _tags[slot] = oldTags[i];
+            _slots[slot] = entry;
         }
 
         return true;
