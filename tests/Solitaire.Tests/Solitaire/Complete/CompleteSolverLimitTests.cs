@@ -46,12 +46,15 @@ public sealed class CompleteSolverLimitTests
         Assert.NotEqual(0, caller);
     }
 
-    [Fact]
-    public async Task ACancelledSolveEndsCancelled()
+    // Early, and once the searches that look for wins run beside the exact one.
+    [Theory]
+    [InlineData(20)]
+    [InlineData(400)]
+    public async Task ACancelledSolveEndsCancelled(int afterMs)
     {
         using var source = new CancellationTokenSource();
         var task = CompleteSolver.SolveAsync(HardDeal(), new SolverLimits(TimeSpan.FromMinutes(5), 1L << 34), source.Token);
-        source.CancelAfter(50);
+        source.CancelAfter(afterMs);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => task);
         Assert.True(task.IsCanceled);
     }

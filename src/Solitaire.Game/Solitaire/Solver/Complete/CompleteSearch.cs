@@ -12,6 +12,7 @@ internal sealed partial class CompleteSearch
 {
     // Positions between two looks at the clock and the token.
     private const int CheckInterval = 1024;
+    public static Action<Position>? Probe;
 
     private readonly MoveSet _moveSet;
     private readonly Position _position;
@@ -107,6 +108,7 @@ internal sealed partial class CompleteSearch
                 continue;
             }
 
+            Probe?.Invoke(_position);
             if (!PushFrame(mark))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (++_sinceCheck == CheckInterval)

@@ -13,9 +13,12 @@ public static class CompleteSolver
 {
     private static readonly TimeSpan FirstLook = TimeSpan.FromMilliseconds(50);
 
+    // How long the exact search runs between looks at whether the other searches have won.
+    private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(10);
+
     // Of the time limit, how much may have gone when the narrow search stops, and when the best-first one does.
-    private const double NarrowShare = 0.3;
-    private const double BestFirstShare = 0.5;
+    private const double NarrowShare = 0.45;
+    private const double BestFirstShare = 0.8;
 
     /// <summary>One second and 256 MB: what one check after a move may take.</summary>
     public static SolverLimits DefaultLimits { get; } = new(TimeSpan.FromSeconds(1), 256L * 1024 * 1024);
@@ -31,7 +34,10 @@ public static class CompleteSolver
         return Task.Run(() => Solve(copy, limits, cancellation), cancellation);
     }
 
-    /// <summary>Solves on the calling thread. Cancelling throws <see cref="OperationCanceledException"/>.</summary>
+    /// <summary>
+    /// Solves on the calling thread, with one worker beside it once the first short look has not settled the table.
+    /// Cancelling throws <see cref="OperationCanceledException"/>.
+    /// </summary>
     public static SolveResult Solve(GameState position, SolverLimits? limits = null, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(position);
@@ -42,49 +48,70 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        // A short look on its own first: most tables are settled in well under a millisecond. Then searches that
-        // may only hand over a win: the narrow one, which often wins where the whole move set wanders, a
-        // best-first search over the same moves and the design's own best-first search. Failing that, the
-        // search goes on where it stopped. Each of the others has its share of the memory cap kept back.
-        // Each search changes its own table, so each reads one of its own.
-        Position Fresh() => PositionReader.TryRead(position, out _)!;
+        // A short look on its own first: most tables are settled in well under a millisecond. Then, beside the
+        // exact search on a second thread, searches that may only hand over a win, one after the other: the
+        // narrow one, which often wins where the whole move set wanders, a best-first search over the same
+        // moves and the design's own best-first search. Each of them has its share of the memory cap kept back.
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
         var search = new CompleteSearch(start, used, 3 * hintBytes);
         var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
         var helperBytes = 0L;
-        bool TimeLeft(double share) => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit * share > watch.Elapsed;
-
-        if (TimeLeft(NarrowShare))
+        bool GoesOn() => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit > watch.Elapsed;
+        if (GoesOn())
         {
-            var narrow = new CompleteSearch(Fresh(), used with { MemoryCapBytes = hintBytes }, moves: MoveSet.Narrow);
-            var (narrowVerdict, _, win) = narrow.Run(used.TimeLimit * NarrowShare - watch.Elapsed, cancellation);
-            helperBytes = narrow.PeakBytes;
-            if (narrowVerdict == SolverVerdict.Winnable)
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+            var copy = new GameState(position);
+            var winSearches = Task.Run(() => TryWin(copy, used, watch, hintBytes, stop.Token));
+            Step[]? win;
+            try
+            {
+                // In slices, so that a win found beside it ends the exact search at once.
+                while (GoesOn() && !winSearches.IsCompleted)
+                    (verdict, limit, steps) = search.Run(Min(Slice, used.TimeLimit - watch.Elapsed), cancellation);
+            }
+            finally
+            {
+                stop.Cancel();
+                (win, helperBytes) = winSearches.GetAwaiter().GetResult();
+            }
+
+            if (verdict == SolverVerdict.Undecided && win != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-        }
-
-        if (TimeLeft(BestFirstShare))
-        {
-            var bestFirst = new BestFirstSearch(Fresh(), hintBytes);
-            var win = bestFirst.TryWin(used.TimeLimit * BestFirstShare - watch.Elapsed, cancellation);
-            helperBytes = Math.Max(helperBytes, bestFirst.Bytes);
-            if (win != null)
-                (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-        }
-
-        if (TimeLeft(1))
-        {
-            var hint = BestFirstHint.TryWin(position, used.TimeLimit - watch.Elapsed, hintBytes, cancellation);
-            if (hint != null)
-                (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, hint);
-            else if (used.TimeLimit > watch.Elapsed)
+            else if (GoesOn())
                 (verdict, limit, steps) = search.Run(used.TimeLimit - watch.Elapsed, cancellation);
         }
 
         var moves = verdict == SolverVerdict.Winnable
-            ? MoveListBuilder.Build(position, Fresh(), steps)
+            ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
             : [];
         return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + helperBytes, watch.Elapsed);
+    }
+
+    /// <summary>
+    /// The searches that look for a win only, each until its share of the time limit has gone or the token is
+    /// cancelled: the win found, or null, and the most memory one of them held.
+    /// </summary>
+    private static (Step[]? Win, long PeakBytes) TryWin(GameState position, SolverLimits limits, Stopwatch watch, long hintBytes, CancellationToken stop)
+    {
+        var peak = 0L;
+        TimeSpan Until(double share) => limits.TimeLimit * share - watch.Elapsed;
+        try
+        {
+            var narrow = new CompleteSearch(PositionReader.TryRead(position, out _)!, limits with { MemoryCapBytes = hintBytes }, moves: MoveSet.Narrow);
+            var (verdict, _, win) = Until(NarrowShare) > TimeSpan.Zero ? narrow.Run(Until(NarrowShare), stop) : default;
+            peak = narrow.PeakBytes;
+            if (verdict == SolverVerdict.Winnable)
+                return (win, peak);
+
+            var bestFirst = new BestFirstSearch(PositionReader.TryRead(position, out _)!, hintBytes);
+            var found = Until(BestFirstShare) > TimeSpan.Zero ? bestFirst.TryWin(Until(BestFirstShare), stop) : null;
+            peak = Math.Max(peak, bestFirst.Bytes);
+            return (found ?? BestFirstHint.TryWin(position, Until(1), hintBytes, stop), peak);
+        }
+        catch (OperationCanceledException)
+        {
+            return (null, peak);
+        }
     }
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
