@@ -53,7 +53,7 @@ public sealed class CompleteSolverLimitTests
     public async Task ACancelledSolveEndsCancelled(int afterMs)
     {
         using var source = new CancellationTokenSource();
-        var task = CompleteSolver.SolveAsync(HardDeal(), new SolverLimits(TimeSpan.FromMinutes(5), 1L << 34), source.Token);
+        var task = CompleteSolver.SolveAsync(HardDeal(), new SolverLimits(TimeSpan.FromMinutes(5), 256L * 1024 * 1024), source.Token);
         source.CancelAfter(afterMs);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => task);
         Assert.True(task.IsCanceled);

@@ -4,6 +4,9 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // moves that follow them, takes them back, and reads the moves applied from the start.
 internal sealed partial class CompleteSearch
 {
+    /// <summary>The table the search plays on.</summary>
+    public Position Table => _position;
+
     /// <summary>Moves applied from the start.</summary>
     public int LogCount => _logCount;
 
@@ -21,6 +24,25 @@ internal sealed partial class CompleteSearch
     public bool Replay(Step step) => Push(step);
 
     public void TakeBackTo(int mark) => UndoTo(mark);
+
+    /// <summary>
+    /// Makes the search start again at the end of a line of moves logged from the start (each with the safe
+    /// moves after it), as if it had just added that table: its run expands it and goes on from there.
+    /// </summary>
+    public bool RestartAt(ReadOnlySpan<Step> line)
+    {
+        UndoTo(0);
+        _depth = 0;
+        _moveCount = 0;
+        foreach (var step in line)
+        {
+            if (!Push(step))
+                return false;
+        }
+
+        _started = true;
+        return PushFrame(_logCount);
+    }
 
     /// <summary>True when the table is won, or is open and was played out to the win.</summary>
     public bool WonOrPlayedOut() => _position.IsWon || TryFinishOpenTable();

@@ -326,11 +326,13 @@ internal sealed partial class CompleteSearch
     /// <summary>
     /// Orders moves by the table they leave (more cards up, fewer hidden, a smaller stock), the move's kind
     /// breaking ties: the rank becomes that order. Only the order changes, never which moves are tried. The
-    /// moves share one table, so only what each changes counts.
+    /// moves share one table, so only what each changes counts. A search with an order of its own draws the ranks.
     /// </summary>
     private void ScoreMoves(int start, int end)
     {
-        for (var i = start; i < end; i++)
+        for (var i = start; i < end && _order != null; i++)
+            _moves[i].Rank = (byte)_order.Next(256);
+        for (var i = start; i < end && _order == null; i++)
         {
             ref var move = ref _moves[i];
             // Changes lie within -4..4; the kind adds a little and the sum fits a byte.

@@ -17,7 +17,9 @@ internal sealed partial class CompleteSearch
     private readonly MoveSet _moveSet;
     private readonly Position _position;
     private readonly SolverLimits _limits;
-    private readonly VisitedSet _visited;
+    private readonly IVisitedSet _visited;
+    private readonly bool _ownsVisited;
+    private readonly Random? _order;
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
     private readonly byte[] _where = new byte[Cards.Count];
@@ -51,6 +53,22 @@ internal sealed partial class CompleteSearch
         _position = position;
         _limits = limits with { MemoryCapBytes = Math.Max(1, limits.MemoryCapBytes - reservedBytes) };
         _visited = new VisitedSet(_limits.MemoryCapBytes - StackBytes);
+        _ownsVisited = true;
+    }
+
+    /// <summary>
+    /// One of several searches over the pruned moves that share one visited set, each expanding the positions it
+    /// adds: together they have seen everything only when every one of them has run to its end. The limits'
+    /// memory cap is for this search's own stacks. With an order seed the moves are tried in an order of its own,
+    /// so that the searches spread out.
+    /// </summary>
+    public CompleteSearch(Position position, SolverLimits stackLimits, IVisitedSet shared, int? orderSeed)
+    {
+        _moveSet = MoveSet.Pruned;
+        _position = position;
+        _limits = stackLimits;
+        _visited = shared;
+        _order = orderSeed is { } seed ? new Random(seed) : null;
     }
 
     public long PositionsSeen => _visited.Count;
@@ -59,7 +77,7 @@ internal sealed partial class CompleteSearch
 
     private long StackBytes => (long)(_moves.Length + _log.Length) * Unsafe.SizeOf<Step>() + (long)_frames.Length * Unsafe.SizeOf<Frame>();
 
-    private long Bytes => _visited.Bytes + StackBytes;
+    private long Bytes => (_ownsVisited ? _visited.Bytes : 0) + StackBytes;
 
     /// <summary>
     /// Searches for at most <paramref name="budget"/> more: the verdict, the limit that stopped the search if

@@ -13,9 +13,6 @@ public static class CompleteSolver
 {
     private static readonly TimeSpan FirstLook = TimeSpan.FromMilliseconds(50);
 
-    // How long the exact search runs between looks at whether the other searches have won.
-    private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(10);
-
     // Of the time limit, how much may have gone when the narrow search stops, and when the best-first one does.
     private const double NarrowShare = 0.45;
     private const double BestFirstShare = 0.8;
@@ -48,26 +45,37 @@ public static class CompleteSolver
         if (start == null)
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
-        // A short look on its own first: most tables are settled in well under a millisecond. Then, beside the
-        // exact search on a second thread, searches that may only hand over a win, one after the other: the
-        // narrow one, which often wins where the whole move set wanders, a best-first search over the same
-        // moves and the design's own best-first search. Each of them has its share of the memory cap kept back.
+        // A short look on its own first: most tables are settled in well under a millisecond. Then the exact search
+        // spread over several workers, and beside it, on one more, searches that may only hand over a win, one
+        // after the other: the narrow one, which often wins where the whole move set wanders, a best-first search
+        // over the same moves and the design's own best-first search. Each of them has its share of the memory
+        // cap kept back.
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
-        var search = new CompleteSearch(start, used, 3 * hintBytes);
-        var (verdict, limit, steps) = search.Run(Min(FirstLook, used.TimeLimit), cancellation);
-        var helperBytes = 0L;
+        var firstLook = new CompleteSearch(start, used, HelperReserve(hintBytes));
+        var (verdict, limit, steps) = firstLook.Run(Min(FirstLook, used.TimeLimit), cancellation);
+        var (positions, peakBytes) = (firstLook.PositionsSeen, firstLook.PeakBytes);
         bool GoesOn() => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit > watch.Elapsed;
-        if (GoesOn())
+        var sharedBytes = used.MemoryCapBytes - HelperReserve(hintBytes) - firstLook.PeakBytes;
+        if (GoesOn() && sharedBytes is < SharedSearch.MinBytes or > SharedSearch.MaxBytes)
+        {
+            // Too little memory to spread the search, or more than it should hold from the start: it goes on
+            // alone, growing as it needs.
+            (verdict, limit, steps) = firstLook.Run(used.TimeLimit - watch.Elapsed, cancellation);
+            (positions, peakBytes) = (firstLook.PositionsSeen, firstLook.PeakBytes);
+        }
+        else if (GoesOn())
         {
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
             var copy = new GameState(position);
             var winSearches = Task.Run(() => TryWin(copy, used, watch, hintBytes, stop.Token));
+            var shared = new SharedSearch(position, sharedBytes, SharedSearch.DefaultWorkers);
             Step[]? win;
+            long helperBytes;
             try
             {
-                // In slices, so that a win found beside it ends the exact search at once.
-                while (GoesOn() && !winSearches.IsCompleted)
-                    (verdict, limit, steps) = search.Run(Min(Slice, used.TimeLimit - watch.Elapsed), cancellation);
+                // A win found beside it ends the exact search at once; the exact search's answer ends the others.
+                bool WinFound() => winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null;
+                (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
             }
             finally
             {
@@ -77,14 +85,13 @@ public static class CompleteSolver
 
             if (verdict == SolverVerdict.Undecided && win != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-            else if (GoesOn())
-                (verdict, limit, steps) = search.Run(used.TimeLimit - watch.Elapsed, cancellation);
+            (positions, peakBytes) = (shared.PositionsSeen, peakBytes + shared.PeakBytes + helperBytes);
         }
 
         var moves = verdict == SolverVerdict.Winnable
             ? MoveListBuilder.Build(position, PositionReader.TryRead(position, out _)!, steps)
             : [];
-        return new SolveResult(verdict, moves, limit, search.PositionsSeen, search.PeakBytes + helperBytes, watch.Elapsed);
+        return new SolveResult(verdict, moves, limit, positions, peakBytes, watch.Elapsed);
     }
 
     /// <summary>
@@ -113,6 +120,10 @@ public static class CompleteSolver
             return (null, peak);
         }
     }
+
+    // The searches beside the exact one run one at a time, each within its bytes; room for two covers one that
+    // has ended and is not yet collected.
+    private static long HelperReserve(long hintBytes) => 2 * hintBytes;
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 }

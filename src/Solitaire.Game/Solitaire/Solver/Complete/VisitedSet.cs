@@ -7,7 +7,7 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 /// Every position key seen, stored whole in one byte arena and found through an open-addressing table of
 /// offsets: the hash only finds a key, the bytes decide. It never grows past its byte budget.
 /// </summary>
-internal sealed class VisitedSet
+internal sealed class VisitedSet : IVisitedSet
 {
     public enum AddResult
     {
@@ -16,7 +16,7 @@ internal sealed class VisitedSet
         Full,
     }
 
-    private const ulong TagBits = 0xFFFF_FFFF_0000_0000UL;
+    internal const ulong TagBits = 0xFFFF_FFFF_0000_0000UL;
 
     private readonly long _budget;
     // Keys from offset 1 on, so that no slot in use is 0.
@@ -31,7 +31,7 @@ internal sealed class VisitedSet
 
     public VisitedSet(long budgetBytes) => _budget = budgetBytes;
 
-    public int Count => _count;
+    public long Count => _count;
 
     /// <summary>Bytes the set holds now.</summary>
     public long Bytes => _arena.LongLength + _slots.LongLength * sizeof(ulong);
@@ -111,7 +111,7 @@ internal sealed class VisitedSet
     }
 
     // A multiply-and-rotate hash over eight bytes at a time; only a finder, the key bytes are compared anyway.
-    private static ulong Hash(ReadOnlySpan<byte> key)
+    internal static ulong Hash(ReadOnlySpan<byte> key)
     {
         var h = 0x9E3779B97F4A7C15UL ^ (ulong)key.Length;
         var i = 0;

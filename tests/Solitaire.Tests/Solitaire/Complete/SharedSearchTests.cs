@@ -1,0 +1,83 @@
+using Solitaire.Game.Solitaire;
+using Solitaire.Game.Solitaire.Solver;
+using Solitaire.Game.Solitaire.Solver.Complete;
+
+namespace Solitaire.Tests.Solitaire.Complete;
+
+public sealed class SharedSearchTests
+{
+    // Draw-3 deals of the benchmark's kind: one unwinnable after some 58 thousand positions, one won after a few thousand.
+    private static GameState UnwinnableDeal() => SolverEquivalenceTests.RandomDeal(1_000_012, 3);
+
+    private static GameState WinnableDeal() => SolverEquivalenceTests.RandomDeal(1_000_047, 3);
+
+    [Fact]
+    public void WritersOnManyThreadsAddEachKeyOnce()
+    {
+        var set = new SharedVisitedSet(64L * 1024 * 1024);
+        const int keys = 60_000;
+        var added = new int[keys];
+        // Every thread adds every key, each in an order of its own.
+        Parallel.For(0, 6, new ParallelOptions { MaxDegreeOfParallelism = 6 }, t =>
+        {
+            var writer = set.NewWriter();
+            var key = Enumerable.Repeat((byte)0xAB, 24).ToArray();
+            foreach (var k in Enumerable.Range(0, keys).OrderBy(k => (k * 7919 + t * 104_729) % keys))
+            {
+                BitConverter.GetBytes(k).CopyTo(key, 0);
+                var result = writer.Add(key.AsSpan(0, 20 + k % 5));
+                Assert.NotEqual(VisitedSet.AddResult.Full, result);
+                if (result == VisitedSet.AddResult.Added)
+                    Interlocked.Increment(ref added[k]);
+            }
+        });
+
+        Assert.All(added, count => Assert.Equal(1, count));
+        Assert.Equal(keys, set.Count);
+    }
+
+    [Fact]
+    public void AFullSharedSetSaysSo()
+    {
+        var set = new SharedVisitedSet(1L << 20);
+        var writer = set.NewWriter();
+        var results = Enumerable.Range(0, 100_000).Select(k => writer.Add(BitConverter.GetBytes((long)k))).ToList();
+        var firstFull = results.IndexOf(VisitedSet.AddResult.Full);
+        Assert.InRange(firstFull, 1000, results.Count - 1);
+        Assert.All(results.Take(firstFull), r => Assert.Equal(VisitedSet.AddResult.Added, r));
+        Assert.Equal(VisitedSet.AddResult.Present, writer.Add(BitConverter.GetBytes(0L)));
+    }
+
+    // Spread over workers, the search must see exactly the tables one search sees, no fewer.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void SpreadOverWorkersItSeesWhatOneSearchSees(int workers)
+    {
+        var alone = SearchRuns.Exhaust(UnwinnableDeal(), MoveSet.Pruned);
+        var shared = new SharedSearch(UnwinnableDeal(), 256L * 1024 * 1024, workers);
+        var (verdict, limit, _) = shared.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None);
+        Assert.Equal((SolverVerdict.Unwinnable, SolverVerdict.Unwinnable, SolverLimit.None), (alone.Verdict, verdict, limit));
+        Assert.Equal(alone.Positions, shared.PositionsSeen);
+        Assert.InRange(alone.Positions, 10_000, 1_000_000);
+    }
+
+    [Fact]
+    public void AWinFoundByAnyWorkerReplaysByTheRules()
+    {
+        var deal = WinnableDeal();
+        var shared = new SharedSearch(deal, 256L * 1024 * 1024, 4);
+        var (verdict, _, steps) = shared.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None);
+        Assert.Equal(SolverVerdict.Winnable, verdict);
+        var moves = MoveListBuilder.Build(deal, PositionReader.TryRead(deal, out _)!, steps);
+        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, moves)));
+    }
+
+    [Fact]
+    public void ItStopsUndecidedWhenToldToGiveUp()
+    {
+        var shared = new SharedSearch(SolverEquivalenceTests.RandomDeal(1_000_003, 1), 256L * 1024 * 1024, 4);
+        var (verdict, limit, _) = shared.Run(TimeSpan.FromMinutes(5), () => shared.PositionsSeen > 20_000, CancellationToken.None);
+        Assert.Equal((SolverVerdict.Undecided, SolverLimit.TimeLimit), (verdict, limit));
+    }
+}
