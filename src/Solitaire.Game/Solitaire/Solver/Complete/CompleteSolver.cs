@@ -67,7 +67,7 @@ public static class CompleteSolver
         {
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
             var copy = new GameState(position);
-            var winSearches = Task.Run(() => TryWin(copy, used, watch, hintBytes, stop.Token));
+            var winSearches = SharedSearch.OnOwnThread(() => TryWin(copy, used, watch, hintBytes, stop.Token));
             var shared = new SharedSearch(position, sharedBytes, SharedSearch.DefaultWorkers);
             Step[]? win;
             long helperBytes;

@@ -65,7 +65,7 @@ internal sealed class SharedSearch
         for (var k = 0; k < _workers; k++)
         {
             var seed = k;
-            workers[k] = Task.Run(() => Work(seed, watch, budget, giveUp, cancellation));
+            workers[k] = OnOwnThread(() => Work(seed, watch, budget, giveUp, cancellation));
         }
 
         var limits = Task.WhenAll(workers).GetAwaiter().GetResult();
@@ -169,6 +169,13 @@ internal sealed class SharedSearch
             Interlocked.Add(ref _stackPeak, search.PeakBytes);
         }
     }
+
+    /// <summary>
+    /// Runs work of a second or so on a thread of its own: waiting searches would otherwise hold the pool's
+    /// threads, and on a small machine the next one might start only when the pool adds another.
+    /// </summary>
+    public static Task<T> OnOwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private SolverLimit Stop(SolverLimit limit)
     {
