@@ -68,13 +68,14 @@ public static class CompleteSolver
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
             var copy = new GameState(position);
             var winSearches = SharedSearch.OnOwnThread(() => TryWin(copy, used, watch, hintBytes, stop.Token));
-            var shared = new SharedSearch(position, sharedBytes, SharedSearch.DefaultWorkers);
+            SharedSearch? shared = null;
             Step[]? win;
             long helperBytes;
             try
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
                 bool WinFound() => winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null;
+                shared = new SharedSearch(position, sharedBytes, SharedSearch.DefaultWorkers);
                 (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
             }
             finally
