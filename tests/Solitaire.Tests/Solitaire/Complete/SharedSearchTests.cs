@@ -6,9 +6,7 @@ namespace Solitaire.Tests.Solitaire.Complete;
 
 public sealed class SharedSearchTests
 {
-    // Draw-3 deals of the benchmark's kind: one unwinnable after some 58 thousand positions, one won after a few thousand.
-    private static GameState UnwinnableDeal() => SolverEquivalenceTests.RandomDeal(1_000_012, 3);
-
+    // A draw-3 deal of the benchmark's kind, won after a few thousand positions.
     private static GameState WinnableDeal() => SolverEquivalenceTests.RandomDeal(1_000_047, 3);
 
     [Fact]
@@ -48,14 +46,18 @@ public sealed class SharedSearchTests
         Assert.Equal(VisitedSet.AddResult.Present, writer.Add(BitConverter.GetBytes(0L)));
     }
 
-    // Spread over workers, the search must see exactly the tables one search sees, no fewer.
+    // Spread over workers, the search must see exactly the tables one search sees, no fewer: unwinnable deals of
+    // some tens of thousands of positions.
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void SpreadOverWorkersItSeesWhatOneSearchSees(int workers)
+    [InlineData(1_000_012, 3, 1)]
+    [InlineData(1_000_012, 3, 4)]
+    [InlineData(1_000_142, 3, 3)]
+    [InlineData(1_000_252, 3, 4)]
+    [InlineData(1_000_034, 1, 4)]
+    public void SpreadOverWorkersItSeesWhatOneSearchSees(int seed, int drawMode, int workers)
     {
-        var alone = SearchRuns.Exhaust(UnwinnableDeal(), MoveSet.Pruned);
-        var shared = new SharedSearch(UnwinnableDeal(), 256L * 1024 * 1024, workers);
+        var alone = SearchRuns.Exhaust(SolverEquivalenceTests.RandomDeal(seed, drawMode), MoveSet.Pruned);
+        var shared = new SharedSearch(SolverEquivalenceTests.RandomDeal(seed, drawMode), 256L * 1024 * 1024, workers);
         var (verdict, limit, _) = shared.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None);
         Assert.Equal((SolverVerdict.Unwinnable, SolverVerdict.Unwinnable, SolverLimit.None), (alone.Verdict, verdict, limit));
         Assert.Equal(alone.Positions, shared.PositionsSeen);
