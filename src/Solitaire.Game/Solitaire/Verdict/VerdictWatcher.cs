@@ -25,9 +25,10 @@ public sealed partial class VerdictWatcher : Component
 
     /// <summary>
     /// A second, longer look when the first ran out of room and the player is still thinking over the same position:
-    /// a hard table gets its answer a few seconds later instead of never. Any move cancels it like the first.
+    /// a hard table gets its answer a few seconds later instead of never. Any move cancels it like the first. It
+    /// runs while the player is at rest, so it keeps to one thread for the exact search.
     /// </summary>
-    public SolverLimits followUpLimits = new(TimeSpan.FromSeconds(10), 256L * 1024 * 1024);
+    public SolverLimits followUpLimits = new(TimeSpan.FromSeconds(10), 256L * 1024 * 1024) { SearchThreads = 1 };
 
     /// <summary>The search a check runs on its worker.</summary>
     public Func<GameState, SolverLimits, CancellationToken, Task<SolveResult>> solve = CompleteSolver.SolveAsync;

@@ -46,6 +46,23 @@ public sealed class CompleteSolverLimitTests
         Assert.NotEqual(0, caller);
     }
 
+    // A draw-3 deal past the first look, unwinnable after some 58 thousand positions however many threads search it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ASearchKeptToFewThreadsSeesWhatAWideOneSees(int threads)
+    {
+        var deal = SolverEquivalenceTests.RandomDeal(1_000_012, 3);
+        var wide = CompleteSolver.Solve(deal, CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromSeconds(30) });
+        var narrow = CompleteSolver.Solve(deal, CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromSeconds(30), SearchThreads = threads });
+        Assert.Equal((SolverVerdict.Unwinnable, SolverVerdict.Unwinnable), (wide.Verdict, narrow.Verdict));
+        Assert.Equal(wide.PositionsSeen, narrow.PositionsSeen);
+    }
+
+    [Fact]
+    public void ASearchWithoutAThreadIsRefused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => CompleteSolver.Solve(HardDeal(), CompleteSolver.DefaultLimits with { SearchThreads = 0 }));
+
     // Early, and once the searches that look for wins run beside the exact one.
     [Theory]
     [InlineData(20)]

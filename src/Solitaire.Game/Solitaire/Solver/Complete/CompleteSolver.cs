@@ -75,7 +75,7 @@ public static class CompleteSolver
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
                 bool WinFound() => winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null;
-                shared = new SharedSearch(position, sharedBytes, SharedSearch.DefaultWorkers);
+                shared = new SharedSearch(position, sharedBytes, used.SearchThreads ?? SharedSearch.DefaultWorkers);
                 (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
             }
             finally
