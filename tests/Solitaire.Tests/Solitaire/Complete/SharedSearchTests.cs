@@ -64,6 +64,15 @@ public sealed class SharedSearchTests
         Assert.InRange(alone.Positions, 10_000, 1_000_000);
     }
 
+    // Draw-1 deal 17 has a card that can never be uncovered; searched, it fills millions of positions.
+    [Fact]
+    public void ADealWithABuriedCardIsUnwinnableWithoutASearch()
+    {
+        var shared = new SharedSearch(SolverEquivalenceTests.RandomDeal(1_000_017, 1), 64L * 1024 * 1024, 4);
+        var (verdict, limit, _) = shared.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None);
+        Assert.Equal((SolverVerdict.Unwinnable, SolverLimit.None, 0L), (verdict, limit, shared.PositionsSeen));
+    }
+
     [Fact]
     public void AWinFoundByAnyWorkerReplaysByTheRules()
     {
