@@ -330,9 +330,14 @@ internal sealed partial class CompleteSearch
     /// </summary>
     private void ScoreMoves(int start, int end)
     {
-        for (var i = start; i < end && _order != null; i++)
-            _moves[i].Rank = (byte)_order.Next(256);
-        for (var i = start; i < end && _order == null; i++)
+        if (_order != null)
+        {
+            for (var i = start; i < end; i++)
+                _moves[i].Rank = (byte)_order.Next(256);
+            return;
+        }
+
+        for (var i = start; i < end; i++)
         {
             ref var move = ref _moves[i];
             // Changes lie within -4..4; the kind adds a little and the sum fits a byte.

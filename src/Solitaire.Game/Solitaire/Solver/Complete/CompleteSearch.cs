@@ -12,7 +12,6 @@ internal sealed partial class CompleteSearch
 {
     // Positions between two looks at the clock and the token.
     private const int CheckInterval = 1024;
-    public static Action<Position>? Probe;
 
     private readonly MoveSet _moveSet;
     private readonly Position _position;
@@ -126,7 +125,6 @@ internal sealed partial class CompleteSearch
                 continue;
             }
 
-            Probe?.Invoke(_position);
             if (!PushFrame(mark))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (++_sinceCheck == CheckInterval)
@@ -226,13 +224,15 @@ internal sealed partial class CompleteSearch
                 if (!p.IsSafeUp(card))
                     continue;
                 var pile = p.PileToppedBy(card);
-                var step = pile >= 0 ? Step.Make(StepKind.PileToFoundation, pile, 0, 0, 0)
-                    // In draw-1 every stock and waste card comes round, so taking one out costs nothing.
-                    : p.DrawCount == 1 && p.TalonIndexOf(card) is var k and >= 0 ? Step.Make(StepKind.TalonToFoundation, k, 0, 0, 0)
-                    : default(Step?);
-                if (step == null)
+                Step step;
+                if (pile >= 0)
+                    step = Step.Make(StepKind.PileToFoundation, pile, 0, 0, 0);
+                // In draw-1 every stock and waste card comes round, so taking one out costs nothing.
+                else if (p.DrawCount == 1 && p.TalonIndexOf(card) is var k and >= 0)
+                    step = Step.Make(StepKind.TalonToFoundation, k, 0, 0, 0);
+                else
                     continue;
-                if (!Push(step.Value))
+                if (!Push(step))
                     return false;
                 moved = true;
             }

@@ -32,7 +32,7 @@ public static class CompleteSolver
     }
 
     /// <summary>
-    /// Solves on the calling thread, with one worker beside it once the first short look has not settled the table.
+    /// Solves on the calling thread, and on worker threads beside it once the first short look has not settled the table.
     /// Cancelling throws <see cref="OperationCanceledException"/>.
     /// </summary>
     public static SolveResult Solve(GameState position, SolverLimits? limits = null, CancellationToken cancellation = default)

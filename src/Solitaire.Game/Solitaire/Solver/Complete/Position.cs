@@ -60,7 +60,6 @@ internal sealed partial class Position
     public int TalonCount => _talonCount;
 
     public int DownCount(int pile) => _downCount[pile];
-    public int DownCard(int pile, int i) => _down[pile][i];
 
     public int UpCount(int pile) => _upCount[pile];
 

@@ -90,7 +90,7 @@ internal sealed class SharedVisitedSet
             }
 
             // Another search may have just put the same key here; the room taken for it is given back.
-            if ((entry & VisitedSet.TagBits) == tag && Same((int)(uint)entry, key))
+            if ((entry & VisitedSet.TagBits) == tag && VisitedSet.KeyAt(_arena, (int)(uint)entry, key))
             {
                 if (offset >= 0)
                     writer.GiveBack(key.Length);
@@ -100,9 +100,6 @@ internal sealed class SharedVisitedSet
             slot = (slot + 1) & mask;
         }
     }
-
-    private bool Same(int offset, ReadOnlySpan<byte> key) =>
-        _arena[offset] == key.Length && _arena.AsSpan(offset + 1, key.Length).SequenceEqual(key);
 
     /// <summary>One search's way into the set: arena room and slots of its own, taken from the set in batches.</summary>
     internal sealed class Writer : IVisitedSet

@@ -66,7 +66,7 @@ internal sealed class VisitedSet : IVisitedSet
         slot = (int)(hash >> _placeShift);
         for (var entry = _slots[slot]; entry != 0; entry = _slots[slot])
         {
-            if ((entry & TagBits) == tag && Same((int)(uint)entry, key))
+            if ((entry & TagBits) == tag && KeyAt(_arena, (int)(uint)entry, key))
                 return true;
             slot = (slot + 1) & mask;
         }
@@ -74,8 +74,9 @@ internal sealed class VisitedSet : IVisitedSet
         return false;
     }
 
-    private bool Same(int offset, ReadOnlySpan<byte> key) =>
-        _arena[offset] == key.Length && _arena.AsSpan(offset + 1, key.Length).SequenceEqual(key);
+    /// <summary>True when the arena holds exactly the key at the offset: its length byte, then its bytes.</summary>
+    internal static bool KeyAt(byte[] arena, int offset, ReadOnlySpan<byte> key) =>
+        arena[offset] == key.Length && arena.AsSpan(offset + 1, key.Length).SequenceEqual(key);
 
     private bool TryGrowArena(int needed)
     {
