@@ -9,7 +9,7 @@ public sealed class CompleteSolverLimitTests
     // A draw-1 deal whose search runs for many seconds and millions of positions.
     private static GameState HardDeal() => SolverEquivalenceTests.RandomDeal(HardSeed, 1);
 
-    private const int HardSeed = 1_000_003;
+    private const int HardSeed = 1_000_019;
 
     [Fact]
     public void ASearchStopsAtItsMemoryCapUndecided()

@@ -87,7 +87,7 @@ public sealed class SharedSearchTests
     [Fact]
     public void ItStopsUndecidedWhenToldToGiveUp()
     {
-        var shared = new SharedSearch(SolverEquivalenceTests.RandomDeal(1_000_003, 1), 256L * 1024 * 1024, 4);
+        var shared = new SharedSearch(SolverEquivalenceTests.RandomDeal(1_000_019, 1), 256L * 1024 * 1024, 4);
         var (verdict, limit, _) = shared.Run(TimeSpan.FromMinutes(5), () => shared.PositionsSeen > 20_000, CancellationToken.None);
         Assert.Equal((SolverVerdict.Undecided, SolverLimit.TimeLimit), (verdict, limit));
     }

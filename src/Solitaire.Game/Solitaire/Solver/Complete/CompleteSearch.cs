@@ -94,7 +94,7 @@ internal sealed partial class CompleteSearch
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
             if (_position.IsWon || TryFinishOpenTable())
                 return Won();
-            if (_position.HasBuriedCard())
+            if (_position.IsLostAtOnce())
                 return (SolverVerdict.Unwinnable, SolverLimit.None, []);
             if (!first || !PushFrame(0))
                 return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);

@@ -91,7 +91,7 @@ internal sealed class SharedSearch
             return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
         if (table.WonOrPlayedOut())
             return (SolverVerdict.Winnable, SolverLimit.None, table.LogFromStart());
-        if (position.HasBuriedCard())
+        if (position.IsLostAtOnce())
             return (SolverVerdict.Unwinnable, SolverLimit.None, []);
         if (writer.Add(key.AsSpan(0, position.WriteKey(key))) == VisitedSet.AddResult.Full)
             return (SolverVerdict.Undecided, SolverLimit.MemoryCap, []);
