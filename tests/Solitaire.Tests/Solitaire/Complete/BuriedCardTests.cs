@@ -85,7 +85,10 @@ public sealed class BuriedCardTests
         { 1_000_001, 1 }, { 1_000_002, 1 }, { 1_000_004, 1 }, { 1_000_031, 3 }, { 1_000_040, 1 }, { 1_000_008, 3 }, { 1_000_010, 3 },
     };
 
-    /// <summary>Every table along a win the solver finds can still be won, so none of them may be called lost.</summary>
+    /// <summary>
+    /// Every table along a win the solver finds can still be won, so neither this test nor the count of what the
+    /// piles can hold may call one of them lost.
+    /// </summary>
     [Theory]
     [MemberData(nameof(WonDeals))]
     public void NoTableOnAWinningLineIsCalledLost(int seed, int drawMode)
@@ -96,7 +99,7 @@ public sealed class BuriedCardTests
         var table = new GameState(deal);
         for (var i = 0; i < result.Moves.Count; i++)
         {
-            Assert.False(Read(table).HasBuriedCard(), $"called lost before move {i}");
+            Assert.False(Read(table).IsLostAtOnce(), $"called lost before move {i}");
             table = RulesReplay.Play(table, [result.Moves[i]]);
         }
 

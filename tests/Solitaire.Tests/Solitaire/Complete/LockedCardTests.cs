@@ -72,27 +72,6 @@ public sealed class LockedCardTests
         Assert.False(Read(table).HasLockedCard());
     }
 
-    public static TheoryData<int, int> WonDeals() => new()
-    {
-        { 1_000_001, 1 }, { 1_000_002, 1 }, { 1_000_004, 1 }, { 1_000_040, 1 }, { 1_000_008, 3 }, { 1_000_010, 3 }, { 1_000_031, 3 },
-    };
-
-    /// <summary>Every table along a win the solver finds can still be won, so none of them may be called lost.</summary>
-    [Theory]
-    [MemberData(nameof(WonDeals))]
-    public void NoTableOnAWinningLineIsCalledLost(int seed, int drawMode)
-    {
-        var deal = SolverEquivalenceTests.RandomDeal(seed, drawMode);
-        var result = CompleteSolver.Solve(deal, Generous);
-        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
-        var table = new GameState(deal);
-        for (var i = 0; i < result.Moves.Count; i++)
-        {
-            Assert.False(Read(table).HasLockedCard(), $"called lost before move {i}");
-            table = RulesReplay.Play(table, [result.Moves[i]]);
-        }
-    }
-
     /// <summary>
     /// Draw-1 deal 3: the same two red tens, with the king of clubs under them. The plain search needs some
     /// 1.2 million positions to prove it lost; the solver now knows before its first one.

@@ -6,18 +6,20 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // because at the moment it would, the piles could not hold every card that must lie in them by then.
 //
 // Why it is sound: in a won game every pile card leaves its place at some time. Take the first time card Y
-// does. Just then the cards under Y are still in place, face down. Each suit's foundation holds some
-// prefix of its values, none of them under Y. Every card above Y, and every card above one of those
-// foundation cards, has left its place, and each that is not up lies in a pile; so does every card brought
-// down from the foundations. A face-up pile card that is not in its own place lies on a card it stacks on
-// (the other colour, one higher), or is a king at the bottom of a pile; each card holds at most one, and a
-// pile other than Y's holds at most one king at its bottom. Y itself goes up, onto a free card it stacks
-// on, or, a king, into an empty pile. Counting, rank by rank, how many cards of each colour must lie in the
-// piles and how many can, for every choice of foundations: when no choice fits, Y can never leave its place
-// and the table cannot be won. The count only drops what is so at that moment; it never claims more.
+// does. Just then the cards under Y are still in place, face down. Each suit's foundation holds some prefix
+// of its values, none of them under Y. Every card above one of those foundation cards has left its place,
+// and so has every card above Y, or it goes with Y in its run; each of them that is not up lies face up in
+// a pile, and so does every card brought down from the foundations. In a game played by the rules, a
+// face-up pile card that lies on another lies on one it stacks on (the other colour, one higher), and one
+// that has left its place and lies on none is a king at the bottom of a pile. Each card holds at most one,
+// and a pile other than Y's holds at most one king at its bottom. A card still in its place that must be
+// face up has had every card above it leave. Y itself goes up, onto a free card it stacks on, or, a king,
+// into an empty pile. Counting, rank by rank, how many cards of each colour must lie face up in the piles
+// and how many can, for every choice of foundations: when no choice fits, Y can never leave its place and
+// the table cannot be won. The count only drops what is so at that moment; it never claims more.
 internal sealed partial class Position
 {
-    // Foundation choices tried for one card before the test gives up on it and calls it free.
+    // Foundation choices, whole or in part, looked at for one card before the test gives up and calls it free.
     private const int MaxChoicesPerCard = 4096;
 
     // The two cards of each colour and value, indexed by (value - 1) * 2 + (red ? 1 : 0).
