@@ -1,13 +1,12 @@
 using Solitaire.Game.Solitaire;
 using Solitaire.Game.Solitaire.Solver;
 using Solitaire.Game.Solitaire.Solver.Complete;
+using static Solitaire.Tests.Solitaire.Complete.SearchRuns;
 
 namespace Solitaire.Tests.Solitaire.Complete;
 
 public sealed class BestFirstSearchTests
 {
-    private static Position Read(GameState table) => PositionReader.TryRead(table, out _)!;
-
     /// <summary>
     /// Deals whose win the depth-first search meets only after seconds: the best-first pass finds one, and the
     /// moves it hands over replay by the rules.

@@ -17,8 +17,6 @@ public sealed class BuriedCardTests
         "AD 2D 3D 4D 5D 6D 7D 8D 9D 10D",
     ];
 
-    private static Position Read(GameState table) => PositionReader.TryRead(table, out _)!;
-
     /// <summary>
     /// The queen of diamonds can go neither up (the jack lies under it) nor onto a black king (both lie under
     /// it), so nothing under it is ever uncovered; with one king in the stock it can.

@@ -16,8 +16,6 @@ public sealed class LockedCardTests
         "AD 2D 3D 4D 5D 6D 7D 8D",
     ];
 
-    private static Position Read(GameState table) => PositionReader.TryRead(table, out _)!;
-
     /// <summary>
     /// Two red tens over the nines they wait for: the top one must lie on a black jack before the other can
     /// leave onto the second, each jack on a red queen and each queen on a black king. With the king of clubs

@@ -22,7 +22,7 @@ internal sealed partial class Position
     // Foundation choices, whole or in part, looked at for one card before the test gives up and calls it free.
     private const int MaxChoicesPerCard = 4096;
 
-    // The two cards of each colour and value, indexed by (value - 1) * 2 + (red ? 1 : 0).
+    // The two cards of each colour and value, indexed by ClassOf.
     private static readonly ulong[] ClassCards = MakeClassCards();
     private const ulong SuitCards = (1UL << Cards.King) - 1;
 
@@ -117,7 +117,7 @@ internal sealed partial class Position
         {
             // No card under it can be up yet, and neither can the card itself.
             var limit = Cards.King;
-            var inSuit = (under >> (s * Cards.King)) & ((1UL << Cards.King) - 1);
+            var inSuit = (under >> (s * Cards.King)) & SuitCards;
             if (inSuit != 0)
                 limit = BitOperations.TrailingZeroCount(inSuit);
             if (s == suit)
@@ -129,7 +129,7 @@ internal sealed partial class Position
         for (var s = 0; s < Cards.Suits; s++)
             _suitOrder[s] = s;
         Array.Sort(_foundationLimit, _suitOrder);
-        var parentClass = value == Cards.King ? -1 : value * 2 + (Cards.IsRed(card) ? 0 : 1);
+        var parentClass = value == Cards.King ? -1 : ClassOf(value + 1, !Cards.IsRed(card));
         var tried = 0;
         return TryChoices(0, card, under, parentClass, ref tried);
     }
@@ -211,7 +211,7 @@ internal sealed partial class Position
                 var lying = 0;
                 for (var value = 1; value <= Cards.King; value++)
                 {
-                    var cls = (value - 1) * 2 + ((value + line) & 1);
+                    var cls = ClassOf(value, ((value + line) & 1) == 1);
                     var cards = ClassCards[cls];
                     var needed = lying + (cls == extraClass ? 1 : 0);
                     var available = BitOperations.PopCount(cards & usable);
@@ -237,11 +237,13 @@ internal sealed partial class Position
         }
     }
 
+    private static int ClassOf(int value, bool red) => (value - 1) * 2 + (red ? 1 : 0);
+
     private static ulong[] MakeClassCards()
     {
         var classes = new ulong[Cards.King * 2];
         for (var card = 0; card < Cards.Count; card++)
-            classes[(Cards.Value(card) - 1) * 2 + (Cards.IsRed(card) ? 1 : 0)] |= 1UL << card;
+            classes[ClassOf(Cards.Value(card), Cards.IsRed(card))] |= 1UL << card;
         return classes;
     }
 }
