@@ -33,7 +33,7 @@ internal static class CompleteSolverBenchmark
 
         var limits = new SolverLimits(TimeSpan.FromMilliseconds(limitMs), memoryMb * 1024L * 1024);
         Console.WriteLine($"Complete solver: {deals} random deals per draw mode, {limitMs} ms and {limits.MemoryCapBytes / (1024 * 1024)} MB per search, "
-            + $"the exact search on up to {SharedSearch.DefaultWorkers} threads and the searches for wins on one more");
+            + $"the exact search on up to {SharedSearch.DefaultWorkers} threads and the searches for wins on two more");
         WarmUp(limits);
         var contradictions = 0;
         foreach (var drawMode in only is 1 or 3 ? new[] { only } : new[] { 1, 3 })

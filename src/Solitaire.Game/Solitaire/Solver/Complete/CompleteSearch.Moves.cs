@@ -326,11 +326,12 @@ internal sealed partial class CompleteSearch
     /// <summary>
     /// Orders moves by the table they leave (more cards up, fewer hidden, a smaller stock), the move's kind
     /// breaking ties: the rank becomes that order. Only the order changes, never which moves are tried. The
-    /// moves share one table, so only what each changes counts. A search with an order of its own draws the ranks.
+    /// moves share one table, so only what each changes counts. A search with an order of its own draws the
+    /// ranks, or shakes the score order.
     /// </summary>
     private void ScoreMoves(int start, int end)
     {
-        if (_order != null)
+        if (_order != null && _scoreShake == 0)
         {
             for (var i = start; i < end; i++)
                 _moves[i].Rank = (byte)_order.Next(256);
@@ -340,8 +341,9 @@ internal sealed partial class CompleteSearch
         for (var i = start; i < end; i++)
         {
             ref var move = ref _moves[i];
-            // Changes lie within -4..4; the kind adds a little and the sum fits a byte.
-            move.Rank = (byte)(130 - ScoreChange(move) + move.Rank);
+            var shake = _order?.Next(_scoreShake) ?? 0;
+            // Changes lie within -4..4; the kind and the shake add a little and the sum fits a byte.
+            move.Rank = (byte)(130 - ScoreChange(move) + move.Rank + shake);
         }
     }
 

@@ -19,6 +19,7 @@ internal sealed partial class CompleteSearch
     private readonly IVisitedSet _visited;
     private readonly bool _ownsVisited;
     private readonly Random? _order;
+    private readonly int _scoreShake;
     private readonly byte[] _key = new byte[Position.MaxKeyLength];
     private readonly int[] _tops = new int[Cards.Count + 1];
     private readonly byte[] _where = new byte[Cards.Count];
@@ -59,15 +60,17 @@ internal sealed partial class CompleteSearch
     /// One of several searches over the pruned moves that share one visited set, each expanding the positions it
     /// adds: together they have seen everything only when every one of them has run to its end. The limits'
     /// memory cap is for this search's own stacks. With an order seed the moves are tried in an order of its own,
-    /// so that the searches spread out.
+    /// so that the searches spread out: at random, or with <paramref name="scoreShake"/> above 0 by score with
+    /// up to that much added to each move's rank at random.
     /// </summary>
-    public CompleteSearch(Position position, SolverLimits stackLimits, IVisitedSet shared, int? orderSeed)
+    public CompleteSearch(Position position, SolverLimits stackLimits, IVisitedSet shared, int? orderSeed, int scoreShake = 0)
     {
         _moveSet = MoveSet.Pruned;
         _position = position;
         _limits = stackLimits;
         _visited = shared;
         _order = orderSeed is { } seed ? new Random(seed) : null;
+        _scoreShake = scoreShake;
     }
 
     public long PositionsSeen => _visited.Count;

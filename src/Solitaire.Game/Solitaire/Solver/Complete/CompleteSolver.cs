@@ -46,16 +46,17 @@ public static class CompleteSolver
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
         // A short look on its own first: most tables are settled in well under a millisecond. Then the exact search
-        // spread over several workers, and beside it, on one more, searches that may only hand over a win, one
-        // after the other: the narrow one, which often wins where the whole move set wanders, a best-first search
-        // over the same moves and the design's own best-first search. Each of them has its share of the memory
-        // cap kept back.
+        // spread over several workers, and beside it, on two more, searches that may only hand over a win. On one,
+        // one after the other: the narrow one, which often wins where the whole move set wanders, a best-first
+        // search over the same moves and the design's own best-first search. On the other, short searches started
+        // afresh again and again. Each of them has its share of the memory cap kept back.
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
-        var firstLook = new CompleteSearch(start, used, HelperReserve(hintBytes));
+        var restartBytes = hintBytes / 2;
+        var firstLook = new CompleteSearch(start, used, HelperReserve(hintBytes, restartBytes));
         var (verdict, limit, steps) = firstLook.Run(Min(FirstLook, used.TimeLimit), cancellation);
         var (positions, peakBytes) = (firstLook.PositionsSeen, firstLook.PeakBytes);
         bool GoesOn() => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit > watch.Elapsed;
-        var sharedBytes = used.MemoryCapBytes - HelperReserve(hintBytes) - firstLook.PeakBytes;
+        var sharedBytes = used.MemoryCapBytes - HelperReserve(hintBytes, restartBytes) - firstLook.PeakBytes;
         if (GoesOn() && sharedBytes is < SharedSearch.MinBytes or > SharedSearch.MaxBytes)
         {
             // Too little memory to spread the search, or more than it should hold from the start: it goes on
@@ -68,13 +69,16 @@ public static class CompleteSolver
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
             var copy = new GameState(position);
             var winSearches = SharedSearch.OnOwnThread(() => TryWin(copy, used, watch, hintBytes, stop.Token));
+            var restarts = new RestartingSearch(new GameState(position), restartBytes);
+            var restartWin = SharedSearch.OnOwnThread(() => TryWinAfresh(restarts, used.TimeLimit - watch.Elapsed, stop.Token));
             SharedSearch? shared = null;
             Step[]? win;
             long helperBytes;
             try
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
-                bool WinFound() => winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null;
+                bool WinFound() => (winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null)
+                    || (restartWin.IsCompletedSuccessfully && restartWin.Result != null);
                 shared = new SharedSearch(position, sharedBytes, used.SearchThreads ?? SharedSearch.DefaultWorkers);
                 (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
             }
@@ -82,6 +86,8 @@ public static class CompleteSolver
             {
                 stop.Cancel();
                 (win, helperBytes) = winSearches.GetAwaiter().GetResult();
+                win ??= restartWin.GetAwaiter().GetResult();
+                helperBytes += restarts.PeakBytes;
             }
 
             if (verdict == SolverVerdict.Undecided && win != null)
@@ -122,9 +128,21 @@ public static class CompleteSolver
         }
     }
 
-    // The searches beside the exact one run one at a time, each within its bytes; room for two covers one that
-    // has ended and is not yet collected.
-    private static long HelperReserve(long hintBytes) => 2 * hintBytes;
+    private static Step[]? TryWinAfresh(RestartingSearch restarts, TimeSpan budget, CancellationToken stop)
+    {
+        try
+        {
+            return restarts.TryWin(budget, stop);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    // The searches on each thread beside the exact one run one at a time, each within its bytes; room for two
+    // covers one that has ended and is not yet collected.
+    private static long HelperReserve(long hintBytes, long restartBytes) => 2 * (hintBytes + restartBytes);
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 }

@@ -35,8 +35,11 @@ internal sealed class SharedSearch
     private Step[]? _win;
     private int _stopped;
 
-    /// <summary>Worker threads a search uses: a few, and never all of a small machine's cores.</summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+    /// <summary>
+    /// Worker threads a search uses: a few, and with the two threads that look for wins beside them never all of
+    /// a small machine's cores.
+    /// </summary>
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 3, 1, 3);
 
     public SharedSearch(GameState position, long budgetBytes, int workers)
     {
