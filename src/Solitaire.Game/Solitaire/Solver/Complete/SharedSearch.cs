@@ -39,7 +39,7 @@ internal sealed class SharedSearch
     /// Worker threads a search uses: a few, and with the two threads that look for wins beside them never all of
     /// a small machine's cores.
     /// </summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 3, 1, 3);
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 3, 1, 4);
 
     public SharedSearch(GameState position, long budgetBytes, int workers)
     {
