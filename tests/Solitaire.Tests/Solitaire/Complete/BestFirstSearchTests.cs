@@ -20,8 +20,7 @@ public sealed class BestFirstSearchTests
         var deal = SolverEquivalenceTests.RandomDeal(seed, drawMode);
         var steps = new BestFirstSearch(Read(deal), 64L * 1024 * 1024).TryWin(TimeSpan.FromSeconds(30), CancellationToken.None);
         Assert.NotNull(steps);
-        var moves = MoveListBuilder.Build(deal, Read(deal), steps);
-        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, moves)));
+        Assert.True(WinsByTheRules(deal, steps));
     }
 
     [Fact]

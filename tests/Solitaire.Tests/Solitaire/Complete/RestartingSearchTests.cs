@@ -28,8 +28,7 @@ public sealed class RestartingSearchTests
         var steps = new RestartingSearch(deal, 8L * 1024 * 1024).TryWin(TimeSpan.FromSeconds(30), CancellationToken.None);
 
         Assert.NotNull(steps);
-        var moves = MoveListBuilder.Build(deal, Read(deal), steps);
-        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, moves)));
+        Assert.True(WinsByTheRules(deal, steps));
     }
 
     /// <summary>
@@ -50,7 +49,7 @@ public sealed class RestartingSearchTests
             var steps = new RestartingSearch(table, 8L * 1024 * 1024).TryWin(TimeSpan.FromSeconds(30), CancellationToken.None);
             Assert.Equal(plain == NaiveSearch.Answer.Winnable, steps != null);
             if (steps != null)
-                Assert.True(RulesReplay.IsWon(RulesReplay.Play(table, MoveListBuilder.Build(table, Read(table), steps))), $"seed {seed}");
+                Assert.True(WinsByTheRules(table, steps), $"seed {seed}");
         }
 
         Assert.True(checkedTables >= 40, $"only {checkedTables} endgames decided");

@@ -80,8 +80,7 @@ public sealed class SharedSearchTests
         var shared = new SharedSearch(deal, 256L * 1024 * 1024, 4);
         var (verdict, _, steps) = shared.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None);
         Assert.Equal(SolverVerdict.Winnable, verdict);
-        var moves = MoveListBuilder.Build(deal, PositionReader.TryRead(deal, out _)!, steps);
-        Assert.True(RulesReplay.IsWon(RulesReplay.Play(deal, moves)));
+        Assert.True(SearchRuns.WinsByTheRules(deal, steps));
     }
 
     [Fact]
