@@ -185,7 +185,7 @@ internal sealed partial class Position
         }
 
         // Cards brought down from the foundations lie in the piles too.
-        var mustLie = (gone | (_upNow & ~up)) & ~up & ~open;
+        var mustLie = (gone | _upNow) & ~up & ~open;
         if (mayGoUp && PilesHold(under, up, gone, mustLie, open, -1, 0))
             return true;
         return parentClass >= 0
