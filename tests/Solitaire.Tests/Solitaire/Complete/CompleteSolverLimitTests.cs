@@ -59,6 +59,15 @@ public sealed class CompleteSolverLimitTests
         Assert.Equal(wide.PositionsSeen, narrow.PositionsSeen);
     }
 
+    // Draw-3 deal 34 is lost, but its draw-3 search fills more than 256 MB: drawing one, it is lost after some 60 thousand positions.
+    [Fact]
+    public void ADrawThreeDealLostWhenDrawingOneIsShownLostWithinTheMemoryCap()
+    {
+        var result = CompleteSolver.Solve(SolverEquivalenceTests.RandomDeal(1_000_034, 3), CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromSeconds(30) });
+        Assert.Equal((SolverVerdict.Unwinnable, SolverLimit.None), (result.Verdict, result.LimitReached));
+        Assert.Empty(result.Moves);
+    }
+
     [Fact]
     public void ASearchWithoutAThreadIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => CompleteSolver.Solve(HardDeal(), CompleteSolver.DefaultLimits with { SearchThreads = 0 }));

@@ -48,6 +48,28 @@ public sealed class CrossCheckTests
         Assert.True(DrawThree.Value.Count(f => f.Answer == NaiveSearch.Answer.Unwinnable) >= 3, "unwinnable fixtures");
     }
 
+    /// <summary>
+    /// Drawing one, every stock card can be played at any time, so a draw-3 table lost that way is lost: on endgames
+    /// the plain search decides both ways, never a draw-3 win where drawing one loses.
+    /// </summary>
+    [Fact]
+    public void ADrawThreeTableLostWhenDrawingOneIsLost()
+    {
+        var lostDrawingOne = 0;
+        foreach (var seed in Enumerable.Range(500, 300))
+        {
+            var drawingThree = EndgameFixtures.Make(seed, 17 + seed % 6, 3);
+            var one = NaiveSearch.Solve(new GameState(drawingThree) { cardsDrawn = 1 }, 20_000);
+            if (one != NaiveSearch.Answer.Unwinnable)
+                continue;
+            lostDrawingOne++;
+            Assert.NotEqual(NaiveSearch.Answer.Winnable, NaiveSearch.Solve(drawingThree, 100_000));
+            Assert.Equal(SolverVerdict.Unwinnable, CompleteSolver.Solve(drawingThree, Generous).Verdict);
+        }
+
+        Assert.True(lostDrawingOne >= 10, $"only {lostDrawingOne} endgames lost when drawing one");
+    }
+
     private static void AssertAgrees((GameState Table, NaiveSearch.Answer Answer) fixture)
     {
         var result = CompleteSolver.Solve(fixture.Table, Generous);

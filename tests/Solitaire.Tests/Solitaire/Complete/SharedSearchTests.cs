@@ -64,6 +64,19 @@ public sealed class SharedSearchTests
         Assert.InRange(alone.Positions, 10_000, 1_000_000);
     }
 
+    // Emptied for the next search, the room holds nothing of the last: the same deal searched again sees it all again.
+    [Fact]
+    public void ASearchInTheRoomOfAnEndedOneSeesWhatAFreshOneSees()
+    {
+        var first = new SharedSearch(SolverEquivalenceTests.RandomDeal(1_000_012, 3), 64L * 1024 * 1024, 4);
+        var before = first.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None).Verdict;
+        var again = first.InSameRoom(SolverEquivalenceTests.RandomDeal(1_000_012, 3));
+        var after = again.Run(SearchRuns.Generous.TimeLimit, () => false, CancellationToken.None).Verdict;
+        Assert.Equal((SolverVerdict.Unwinnable, SolverVerdict.Unwinnable), (before, after));
+        Assert.Equal(first.PositionsSeen, again.PositionsSeen);
+        Assert.Equal(first.PeakBytes, again.PeakBytes, tolerance: 4 * 2 * 1024 * 1024);
+    }
+
     // Draw-1 deal 17 has a card that can never be uncovered; searched, it fills millions of positions.
     [Fact]
     public void ADealWithABuriedCardIsUnwinnableWithoutASearch()

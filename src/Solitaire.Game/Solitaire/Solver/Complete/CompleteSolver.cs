@@ -46,10 +46,11 @@ public static class CompleteSolver
             return new SolveResult(SolverVerdict.Undecided, [], SolverLimit.None, 0, 0, watch.Elapsed, problem);
 
         // A short look on its own first: most tables are settled in well under a millisecond. Then the exact search
-        // spread over several workers, and beside it, on two more, searches that may only hand over a win. On one,
-        // one after the other: the narrow one, which often wins where the whole move set wanders, a best-first
-        // search over the same moves and the design's own best-first search. On the other, short searches started
-        // afresh again and again. Each of them has its share of the memory cap kept back.
+        // spread over several workers (for a draw-3 table, first as if drawing one, which may show it lost), and
+        // beside it, on two more, searches that may only hand over a win. On one, one after the other: the narrow
+        // one, which often wins where the whole move set wanders, a best-first search over the same moves and the
+        // design's own best-first search. On the other, short searches started afresh again and again. Each of
+        // them has its share of the memory cap kept back.
         var hintBytes = Math.Min(BestFirstHint.Bytes, used.MemoryCapBytes / 8);
         var restartBytes = hintBytes / 2;
         var firstLook = new CompleteSearch(start, used, HelperReserve(hintBytes, restartBytes));
@@ -74,13 +75,17 @@ public static class CompleteSolver
             SharedSearch? shared = null;
             Step[]? win;
             long helperBytes;
+            var positionsBefore = 0L;
             try
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
                 bool WinFound() => (winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null)
                     || (restartWin.IsCompletedSuccessfully && restartWin.Result != null);
                 shared = new SharedSearch(position, sharedBytes, used.SearchThreads ?? SharedSearch.DefaultWorkers);
-                (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                if (position.cardsDrawn != 1)
+                    (verdict, limit, shared, positionsBefore) = LostWhenDrawingOne(position, shared, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                if (verdict == SolverVerdict.Undecided && used.TimeLimit > watch.Elapsed)
+                    (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
             }
             finally
             {
@@ -92,7 +97,7 @@ public static class CompleteSolver
 
             if (verdict == SolverVerdict.Undecided && win != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-            (positions, peakBytes) = (shared.PositionsSeen, peakBytes + shared.PeakBytes + helperBytes);
+            (positions, peakBytes) = (positionsBefore + shared.PositionsSeen, peakBytes + shared.PeakBytes + helperBytes);
         }
 
         var moves = verdict == SolverVerdict.Winnable
@@ -126,6 +131,23 @@ public static class CompleteSolver
         {
             return (null, peak);
         }
+    }
+
+    /// <summary>
+    /// A draw-3 table that cannot be won even when every stock card may be played at any time, as in draw-1, cannot
+    /// be won: every draw-3 game is a draw-1 game of the same moves. That search is far the smaller, so it runs
+    /// first, in the room of the draw-3 search, until it decides or the budget has gone. Unwinnable; or undecided,
+    /// and the draw-3 search, which is to run only when the draw-1 one has found a win or filled the room.
+    /// </summary>
+    private static (SolverVerdict, SolverLimit, SharedSearch, long PositionsBefore) LostWhenDrawingOne(
+        GameState position, SharedSearch drawingThree, TimeSpan budget, Func<bool> giveUp, CancellationToken cancellation)
+    {
+        var drawingOne = drawingThree.InSameRoom(new GameState(position) { cardsDrawn = 1 });
+        var (verdict, limit, _) = drawingOne.Run(budget, giveUp, cancellation);
+        if (verdict == SolverVerdict.Unwinnable)
+            return (verdict, SolverLimit.None, drawingOne, 0);
+        var stoppedBy = limit == SolverLimit.MemoryCap ? limit : SolverLimit.TimeLimit;
+        return (SolverVerdict.Undecided, stoppedBy, drawingOne.InSameRoom(position), drawingOne.PositionsSeen);
     }
 
     private static Step[]? TryWinAfresh(RestartingSearch restarts, TimeSpan budget, CancellationToken stop)

@@ -49,6 +49,18 @@ internal sealed class SharedSearch
         _visited = new SharedVisitedSet(budgetBytes - workers * _stackBytes);
     }
 
+    private SharedSearch(GameState position, SharedSearch before)
+    {
+        _position = position;
+        _workers = before._workers;
+        _stackBytes = before._stackBytes;
+        _visited = before._visited;
+        _visited.Clear();
+    }
+
+    /// <summary>A search of another table in this one's room, emptied first: this one must have ended.</summary>
+    public SharedSearch InSameRoom(GameState position) => new(position, this);
+
     public long PositionsSeen => _visited.Count;
 
     public long PeakBytes => _visited.Bytes + Interlocked.Read(ref _stackPeak);

@@ -57,6 +57,16 @@ internal sealed class SharedVisitedSet
 
     public long Bytes => _arena.LongLength + _slots.LongLength * sizeof(ulong);
 
+    /// <summary>Empties the set for another search, keeping its room; no writer may be in use.</summary>
+    public void Clear()
+    {
+        Array.Clear(_slots);
+        _arenaTaken = 1;
+        _slotsTaken = 0;
+        lock (_writers)
+            _writers.Clear();
+    }
+
     /// <summary>A writer for one search; each must be used by one thread at a time.</summary>
     public Writer NewWriter()
     {
