@@ -68,6 +68,15 @@ public sealed class CompleteSolverLimitTests
         Assert.Empty(result.Moves);
     }
 
+    // Draw-1 deal 19 takes millions of positions, so its draw-3 table is still being searched as if drawing one when the time is up.
+    [Fact]
+    public void ADrawThreeSearchStoppedWhileDrawingOneCountsThePositionsItSaw()
+    {
+        var result = CompleteSolver.Solve(SolverEquivalenceTests.RandomDeal(HardSeed, 3), CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromMilliseconds(400) });
+        Assert.Equal((SolverVerdict.Undecided, SolverLimit.TimeLimit), (result.Verdict, result.LimitReached));
+        Assert.True(result.PositionsSeen > 10_000, $"{result.PositionsSeen} positions");
+    }
+
     [Fact]
     public void ASearchWithoutAThreadIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => CompleteSolver.Solve(HardDeal(), CompleteSolver.DefaultLimits with { SearchThreads = 0 }));

@@ -147,7 +147,9 @@ public static class CompleteSolver
         if (verdict == SolverVerdict.Unwinnable)
             return (verdict, SolverLimit.None, drawingOne, 0);
         var stoppedBy = limit == SolverLimit.MemoryCap ? limit : SolverLimit.TimeLimit;
-        return (SolverVerdict.Undecided, stoppedBy, drawingOne.InSameRoom(position), drawingOne.PositionsSeen);
+        // Read before the room is emptied for the draw-3 search.
+        var seen = drawingOne.PositionsSeen;
+        return (SolverVerdict.Undecided, stoppedBy, drawingOne.InSameRoom(position), seen);
     }
 
     private static Step[]? TryWinAfresh(RestartingSearch restarts, TimeSpan budget, CancellationToken stop)
