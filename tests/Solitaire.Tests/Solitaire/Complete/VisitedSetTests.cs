@@ -34,6 +34,25 @@ public sealed class VisitedSetTests
         Assert.Equal(keys.Count, set.Count);
     }
 
+    // Emptied, it holds none of the keys before and takes as many again in the room it had grown to.
+    [Fact]
+    public void AnEmptiedSetTakesTheSameKeysAgainWithoutGrowing()
+    {
+        var set = new VisitedSet(1L << 24);
+        var keys = Keys(50_000);
+        foreach (var key in keys)
+            Assert.Equal(VisitedSet.AddResult.Added, set.Add(key));
+        var grownTo = set.Bytes;
+
+        set.Clear();
+
+        Assert.Equal(0, set.Count);
+        foreach (var key in keys)
+            Assert.Equal(VisitedSet.AddResult.Added, set.Add(key));
+        Assert.Equal(VisitedSet.AddResult.Present, set.Add(keys[0]));
+        Assert.Equal((keys.Count, grownTo), (set.Count, set.Bytes));
+    }
+
     [Fact]
     public void KeysThatDifferInOneByteOrInLengthAreDifferent()
     {

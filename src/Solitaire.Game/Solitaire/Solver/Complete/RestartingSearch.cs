@@ -34,9 +34,11 @@ internal sealed class RestartingSearch
     public Step[]? TryWin(TimeSpan budget, CancellationToken cancellation)
     {
         var watch = Stopwatch.StartNew();
+        // One set for all of them, emptied for each: a new one each time would keep the collector busy.
+        var visited = new VisitedSet(_budgetBytes / 2);
         for (var attempt = 1; watch.Elapsed < budget; attempt++)
         {
-            var visited = new VisitedSet(_budgetBytes / 2);
+            visited.Clear();
             var start = PositionReader.TryRead(_position, out _)!;
             var search = new CompleteSearch(start, new SolverLimits(budget, _budgetBytes / 2), visited, attempt, ScoreShake);
             var left = budget - watch.Elapsed;

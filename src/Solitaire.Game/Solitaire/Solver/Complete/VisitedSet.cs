@@ -36,6 +36,14 @@ internal sealed class VisitedSet : IVisitedSet
     /// <summary>Bytes the set holds now.</summary>
     public long Bytes => _arena.LongLength + _slots.LongLength * sizeof(ulong);
 
+    /// <summary>Empties the set for another search, keeping the room it has grown to.</summary>
+    public void Clear()
+    {
+        Array.Clear(_slots);
+        _used = 1;
+        _count = 0;
+    }
+
     public AddResult Add(ReadOnlySpan<byte> key)
     {
         var hash = Hash(key);
