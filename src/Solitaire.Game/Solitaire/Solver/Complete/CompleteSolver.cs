@@ -75,7 +75,8 @@ public static class CompleteSolver
             SharedSearch? shared = null;
             Step[]? win;
             long helperBytes;
-            var positionsBefore = 0L;
+            long? drawingOneSeen = null;
+            var searchedAsDealt = false;
             try
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
@@ -83,9 +84,12 @@ public static class CompleteSolver
                     || (restartWin.IsCompletedSuccessfully && restartWin.Result != null);
                 shared = new SharedSearch(position, sharedBytes, used.SearchThreads ?? SharedSearch.DefaultWorkers);
                 if (position.cardsDrawn != 1)
-                    (verdict, limit, shared, positionsBefore) = LostWhenDrawingOne(position, shared, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                    (verdict, limit, shared, drawingOneSeen) = LostWhenDrawingOne(position, shared, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
                 if (verdict == SolverVerdict.Undecided && used.TimeLimit > watch.Elapsed)
+                {
                     (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                    searchedAsDealt = true;
+                }
             }
             finally
             {
@@ -97,7 +101,9 @@ public static class CompleteSolver
 
             if (verdict == SolverVerdict.Undecided && win != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-            (positions, peakBytes) = (positionsBefore + shared.PositionsSeen, peakBytes + shared.PeakBytes + helperBytes);
+            // The positions of the last exact search that ran: the look as if drawing one only when nothing followed it.
+            positions = searchedAsDealt || drawingOneSeen == null ? shared.PositionsSeen : drawingOneSeen.Value;
+            peakBytes += shared.PeakBytes + helperBytes;
         }
 
         var moves = verdict == SolverVerdict.Winnable
@@ -139,13 +145,13 @@ public static class CompleteSolver
     /// first, in the room of the draw-3 search, until it decides or the budget has gone. Unwinnable; or undecided,
     /// and the draw-3 search, which is to run only when the draw-1 one has found a win or filled the room.
     /// </summary>
-    private static (SolverVerdict, SolverLimit, SharedSearch, long PositionsBefore) LostWhenDrawingOne(
+    private static (SolverVerdict, SolverLimit, SharedSearch, long Seen) LostWhenDrawingOne(
         GameState position, SharedSearch drawingThree, TimeSpan budget, Func<bool> giveUp, CancellationToken cancellation)
     {
         var drawingOne = drawingThree.InSameRoom(new GameState(position) { cardsDrawn = 1 });
         var (verdict, limit, _) = drawingOne.Run(budget, giveUp, cancellation);
         if (verdict == SolverVerdict.Unwinnable)
-            return (verdict, SolverLimit.None, drawingOne, 0);
+            return (verdict, SolverLimit.None, drawingOne, drawingOne.PositionsSeen);
         var stoppedBy = limit == SolverLimit.MemoryCap ? limit : SolverLimit.TimeLimit;
         // Read before the room is emptied for the draw-3 search.
         var seen = drawingOne.PositionsSeen;
