@@ -82,9 +82,15 @@ public static class CompleteSolver
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
                 bool WinFound() => (winSearches.IsCompletedSuccessfully && winSearches.Result.Win != null)
                     || (restartWin.IsCompletedSuccessfully && restartWin.Result != null);
-                shared = new SharedSearch(position, sharedBytes, used.SearchThreads ?? SharedSearch.DefaultWorkers);
-                if (position.cardsDrawn != 1)
-                    (verdict, limit, shared, drawingOneSeen) = LostWhenDrawingOne(position, shared, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                var workers = used.SearchThreads ?? SharedSearch.DefaultWorkers;
+                if (position.cardsDrawn == 1)
+                    shared = new SharedSearch(position, sharedBytes, workers);
+                else
+                {
+                    var drawingOne = new SharedSearch(new GameState(position) { cardsDrawn = 1 }, sharedBytes, workers);
+                    (verdict, limit, shared, drawingOneSeen) = LostWhenDrawingOne(position, drawingOne, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                }
+
                 if (verdict == SolverVerdict.Undecided && used.TimeLimit > watch.Elapsed)
                 {
                     (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
@@ -142,13 +148,12 @@ public static class CompleteSolver
     /// <summary>
     /// A draw-3 table that cannot be won even when every stock card may be played at any time, as in draw-1, cannot
     /// be won: every draw-3 game is a draw-1 game of the same moves. That search is far the smaller, so it runs
-    /// first, in the room of the draw-3 search, until it decides or the budget has gone. Unwinnable; or undecided,
-    /// and the draw-3 search, which is to run only when the draw-1 one has found a win or filled the room.
+    /// first, until it decides or the budget has gone. Unwinnable; or undecided, and the draw-3 search in the same
+    /// room, which is to run only when the draw-1 one has found a win or filled the room.
     /// </summary>
     private static (SolverVerdict, SolverLimit, SharedSearch, long Seen) LostWhenDrawingOne(
-        GameState position, SharedSearch drawingThree, TimeSpan budget, Func<bool> giveUp, CancellationToken cancellation)
+        GameState position, SharedSearch drawingOne, TimeSpan budget, Func<bool> giveUp, CancellationToken cancellation)
     {
-        var drawingOne = drawingThree.InSameRoom(new GameState(position) { cardsDrawn = 1 });
         var (verdict, limit, _) = drawingOne.Run(budget, giveUp, cancellation);
         if (verdict == SolverVerdict.Unwinnable)
             return (verdict, SolverLimit.None, drawingOne, drawingOne.PositionsSeen);
