@@ -74,7 +74,8 @@ public sealed class CompleteSolverLimitTests
     {
         var result = CompleteSolver.Solve(SolverEquivalenceTests.RandomDeal(HardSeed, 3), CompleteSolver.DefaultLimits with { TimeLimit = TimeSpan.FromMilliseconds(400) });
         Assert.Equal((SolverVerdict.Undecided, SolverLimit.TimeLimit), (result.Verdict, result.LimitReached));
-        Assert.True(result.PositionsSeen > 10_000, $"{result.PositionsSeen} positions");
+        // How many depends on the machine; none at all was the fault.
+        Assert.True(result.PositionsSeen > 0, $"{result.PositionsSeen} positions");
     }
 
     [Fact]
