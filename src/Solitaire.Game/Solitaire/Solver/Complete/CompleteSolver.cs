@@ -55,6 +55,7 @@ public static class CompleteSolver
         var restartBytes = hintBytes / 2;
         var firstLook = new CompleteSearch(start, used, HelperReserve(hintBytes, restartBytes));
         var (verdict, limit, steps) = firstLook.Run(Min(FirstLook, used.TimeLimit), cancellation);
+        // The positions reported are those of the last exact search that ran.
         var (positions, peakBytes) = (firstLook.PositionsSeen, firstLook.PeakBytes);
         bool GoesOn() => verdict == SolverVerdict.Undecided && limit == SolverLimit.TimeLimit && used.TimeLimit > watch.Elapsed;
         var sharedBytes = used.MemoryCapBytes - HelperReserve(hintBytes, restartBytes) - firstLook.PeakBytes;
@@ -75,8 +76,6 @@ public static class CompleteSolver
             SharedSearch? shared = null;
             Step[]? win;
             long helperBytes;
-            long? drawingOneSeen = null;
-            var searchedAsDealt = false;
             try
             {
                 // A win found beside it ends the exact search at once; the exact search's answer ends the others.
@@ -88,13 +87,13 @@ public static class CompleteSolver
                 else
                 {
                     var drawingOne = new SharedSearch(new GameState(position) { cardsDrawn = 1 }, sharedBytes, workers);
-                    (verdict, limit, shared, drawingOneSeen) = LostWhenDrawingOne(position, drawingOne, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
+                    (verdict, limit, shared, positions) = LostWhenDrawingOne(position, drawingOne, used.TimeLimit - watch.Elapsed, WinFound, cancellation);
                 }
 
                 if (verdict == SolverVerdict.Undecided && used.TimeLimit > watch.Elapsed)
                 {
                     (verdict, limit, steps) = shared.Run(used.TimeLimit - watch.Elapsed, WinFound, cancellation);
-                    searchedAsDealt = true;
+                    positions = shared.PositionsSeen;
                 }
             }
             finally
@@ -107,8 +106,6 @@ public static class CompleteSolver
 
             if (verdict == SolverVerdict.Undecided && win != null)
                 (verdict, limit, steps) = (SolverVerdict.Winnable, SolverLimit.None, win);
-            // The positions of the last exact search that ran: the look as if drawing one only when nothing followed it.
-            positions = searchedAsDealt || drawingOneSeen == null ? shared.PositionsSeen : drawingOneSeen.Value;
             peakBytes += shared.PeakBytes + helperBytes;
         }
 
