@@ -91,6 +91,17 @@ internal sealed partial class CompleteSearch
         return b < 0 || b == sourcePile || Add(kind, from, b, start, rank);
     }
 
+    // Whether any pile but the source takes the card: asked before the dearer question of whether the move pays.
+    private bool HasPlace(int card, int firstEmpty, int sourcePile)
+    {
+        var value = Cards.Value(card);
+        if (value == Cards.King)
+            return firstEmpty >= 0;
+        var other = Cards.IsRed(card) ? 0 : 2;
+        int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
+        return (a >= 0 && a != sourcePile) || (b >= 0 && b != sourcePile);
+    }
+
     private bool AddPileToPileMoves(int firstEmpty)
     {
         var p = _position;
@@ -102,7 +113,7 @@ internal sealed partial class CompleteSearch
             for (var i = 0; i < up && added; i++)
             {
                 var card = p.Up(from, i);
-                if (i > 0 && (_moveSet == MoveSet.Narrow || (waits && !UncoveringPays(p.Up(from, i - 1), card))))
+                if (i > 0 && (_moveSet == MoveSet.Narrow || (waits && (!HasPlace(card, firstEmpty, from) || !UncoveringPays(p.Up(from, i - 1), card)))))
                     continue;
                 var rank = i > 0 ? RankPartialRun : p.DownCount(from) > 0 ? RankReveal : RankEmptyPile;
                 var value = Cards.Value(card);
@@ -132,7 +143,7 @@ internal sealed partial class CompleteSearch
             var card = p.Talon(k);
             if (p.CanGoUp(card) && !Add(StepKind.TalonToFoundation, k, 0, 0, RankTalonToFoundation))
                 return false;
-            if (p.DrawCount == 1 && _moveSet == MoveSet.Pruned && !TalonPlayPays(card))
+            if (p.DrawCount == 1 && _moveSet == MoveSet.Pruned && (!HasPlace(card, firstEmpty, -1) || !TalonPlayPays(card)))
                 continue;
             if (!AddOntoPiles(StepKind.TalonToPile, k, card, 0, RankTalonToPile, firstEmpty, -1))
                 return false;
@@ -150,7 +161,7 @@ internal sealed partial class CompleteSearch
             if (count == 0 || p.IsSafeOnFoundation(suit))
                 continue;
             var card = suit * Cards.King + count - 1;
-            if (_moveSet == MoveSet.Pruned && !BringingDownPays(card))
+            if (_moveSet == MoveSet.Pruned && (!HasPlace(card, firstEmpty, -1) || !BringingDownPays(card)))
                 continue;
             if (!AddOntoPiles(StepKind.FoundationToPile, suit, card, 0, RankFromFoundation, firstEmpty, -1))
                 return false;
