@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Solitaire.Game.Solitaire.Solver.Complete;
 
 // The exact identity of a position for the visited set, the same for tables that differ only in which
@@ -5,8 +7,11 @@ namespace Solitaire.Game.Solitaire.Solver.Complete;
 // can move back and forth.
 internal sealed partial class Position
 {
-    /// <summary>Longest key: seven pile headers, every card once, the talon mask or count and the pointer.</summary>
-    public const int MaxKeyLength = Piles * 3 + Cards.Count + 8 + 1;
+    /// <summary>Longest key: a mark, seven pile headers, every card once, the talon mask or count and the pointer.</summary>
+    public const int MaxKeyLength = 1 + Piles * 3 + Cards.Count + 8 + 1;
+
+    // A byte key starts with this; a packed one never does, as its first bit is 0.
+    private const byte ByteKeyMark = 0xFF;
 
     private readonly int[] _openPiles = new int[Piles];
 
@@ -15,7 +20,13 @@ internal sealed partial class Position
     /// other non-empty piles by their bottom card, then which stock and waste cards remain and the pointer.
     /// Foundations follow from the rest and are left out.
     /// </summary>
-    public int WriteKey(Span<byte> key) => WriteKey(key, false);
+    public int WriteKey(Span<byte> key)
+    {
+        if (PilesAreRuns() && TryWritePackedKey(key, out var length))
+            return length;
+        key[0] = ByteKeyMark;
+        return 1 + WriteKey(key[1..], false);
+    }
 
     /// <summary>
     /// The key with the stock and waste cards written out instead of as a mask of the starting ones, so that
@@ -70,6 +81,103 @@ internal sealed partial class Position
 
         key[length++] = (byte)CanonicalPointer();
         return length;
+    }
+
+    /// <summary>
+    /// The same identity in bits, for piles that are runs: a run is its length, its bottom card and, for each
+    /// card on it, which of the two suits of its colour it is. Piles with face-down cards by their place (a
+    /// count of them for each place, 0 for the others), then the other non-empty piles by bottom card, then the
+    /// talon mask and, in draw-3, the pointer. False when a count does not fit its field.
+    /// </summary>
+    private bool TryWritePackedKey(Span<byte> key, out int length)
+    {
+        var bits = new BitWriter(key);
+        // The first bit is 0, to tell the packed key from a byte key.
+        bits.Write(0, 1);
+        var open = 0;
+        for (var p = 0; p < Piles; p++)
+        {
+            if (_downCount[p] > 7)
+            {
+                length = 0;
+                return false;
+            }
+
+            bits.Write(_downCount[p], 3);
+            if (_downCount[p] > 0)
+                WriteRun(p, ref bits);
+            else if (_upCount[p] > 0)
+            {
+                var at = open++;
+                while (at > 0 && _up[_openPiles[at - 1]][0] > _up[p][0])
+                {
+                    _openPiles[at] = _openPiles[at - 1];
+                    at--;
+                }
+
+                _openPiles[at] = p;
+            }
+        }
+
+        bits.Write(open, 3);
+        for (var k = 0; k < open; k++)
+            WriteRun(_openPiles[k], ref bits);
+        bits.Write(_talonMask, TalonSize);
+        if (DrawCount != 1)
+            bits.Write((ulong)CanonicalPointer(), 6);
+        length = bits.Finish();
+        return true;
+    }
+
+    private void WriteRun(int pile, ref BitWriter bits)
+    {
+        // A run holds at most thirteen cards, king to ace.
+        var up = _up[pile];
+        var count = _upCount[pile];
+        bits.Write(count, 4);
+        if (count == 0)
+            return;
+        var suits = 0;
+        for (var i = 1; i < count; i++)
+            suits |= (Cards.Suit(up[i]) & 1) << (i - 1);
+        bits.Write(up[0] | suits << 6, 5 + count);
+    }
+
+    // Bits from the lowest of each byte up, the bytes in order, gathered eight bytes at a time.
+    private ref struct BitWriter(Span<byte> into)
+    {
+        private readonly Span<byte> _into = into;
+        private ulong _word;
+        private int _wordBits;
+        private int _bytes;
+
+        public void Write(int value, int count) => Write((ulong)value, count);
+
+        /// <summary>Adds the lowest <paramref name="count"/> bits of the value (1 to 64; the rest must be 0).</summary>
+        public void Write(ulong value, int count)
+        {
+            _word |= value << _wordBits;
+            if (_wordBits + count < 64)
+            {
+                _wordBits += count;
+                return;
+            }
+
+            BinaryPrimitives.WriteUInt64LittleEndian(_into[_bytes..], _word);
+            _bytes += 8;
+            var rest = _wordBits + count - 64;
+            _word = rest == 0 ? 0 : value >> (count - rest);
+            _wordBits = rest;
+        }
+
+        /// <summary>Writes out what is gathered and returns the key's length in bytes.</summary>
+        public int Finish()
+        {
+            var tail = (_wordBits + 7) / 8;
+            for (var i = 0; i < tail; i++, _word >>= 8)
+                _into[_bytes + i] = (byte)_word;
+            return _bytes + tail;
+        }
     }
 
     private int WriteUp(int pile, Span<byte> key, int length)

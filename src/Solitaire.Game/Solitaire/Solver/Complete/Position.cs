@@ -22,6 +22,9 @@ internal sealed partial class Position
     private readonly int[] _foundation = new int[Cards.Suits];
     private int _talonCount;
     private ulong _talonMask;
+    // Every move puts cards on one they stack on, so piles that are runs stay runs; only a table set up by hand
+    // can start with one that is not, and undoing moves can bring such a pile back.
+    private readonly bool _startedAsRuns;
 
     public Position(int drawCount, byte[][] down, byte[][] up, byte[] talon, int pointer, int[] foundation)
     {
@@ -46,6 +49,7 @@ internal sealed partial class Position
         }
 
         foundation.CopyTo(_foundation, 0);
+        _startedAsRuns = Enumerable.Range(0, Piles).All(ScanRun);
     }
 
     /// <summary>Cards turned per draw: 1 or 3.</summary>
@@ -137,6 +141,8 @@ internal sealed partial class Position
     /// <summary>True when every pile's face-up cards are a run of falling values and alternating colours.</summary>
     public bool PilesAreRuns()
     {
+        if (_startedAsRuns)
+            return true;
         for (var p = 0; p < Piles; p++)
         {
             if (!IsRun(p))
@@ -147,7 +153,9 @@ internal sealed partial class Position
     }
 
     /// <summary>True when the pile's face-up cards are a run, as they always are in a game played by the rules.</summary>
-    public bool IsRun(int pile)
+    public bool IsRun(int pile) => _startedAsRuns || ScanRun(pile);
+
+    private bool ScanRun(int pile)
     {
         for (var i = 1; i < _upCount[pile]; i++)
         {

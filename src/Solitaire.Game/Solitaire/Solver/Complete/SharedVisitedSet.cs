@@ -11,8 +11,8 @@ internal sealed class SharedVisitedSet
     // Linear probing stays short up to this share of slots in use.
     private const double MaxLoad = 0.7;
 
-    // What a key takes of the arena, about: its bytes and its length.
-    private const int KeyBytes = 48;
+    // What a key takes of the arena, about: its bytes and its length (packed keys are some 19 bytes with it).
+    private const int KeyBytes = 24;
 
     private const int ArenaChunk = 64 * 1024;
     private const int SlotBatch = 1024;
