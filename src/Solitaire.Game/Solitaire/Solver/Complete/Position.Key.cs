@@ -18,7 +18,8 @@ internal sealed partial class Position
     /// <summary>
     /// Writes the key: piles with face-down cards by their place (their hidden cards are fixed by it), then the
     /// other non-empty piles by their bottom card, then which stock and waste cards remain and the pointer.
-    /// Foundations follow from the rest and are left out.
+    /// Foundations follow from the rest and are left out. Packed into bits when every pile is a run, as in any
+    /// game played by the rules; byte by byte after a mark otherwise.
     /// </summary>
     public int WriteKey(Span<byte> key)
     {
@@ -47,17 +48,7 @@ internal sealed partial class Position
                 length = WriteUp(p, key, length);
             }
             else if (_upCount[p] > 0)
-            {
-                // Insertion by bottom card keeps the order canonical.
-                var at = open++;
-                while (at > 0 && _up[_openPiles[at - 1]][0] > _up[p][0])
-                {
-                    _openPiles[at] = _openPiles[at - 1];
-                    at--;
-                }
-
-                _openPiles[at] = p;
-            }
+                AddOpenPile(p, open++);
         }
 
         for (var k = 0; k < open; k++)
@@ -107,16 +98,7 @@ internal sealed partial class Position
             if (_downCount[p] > 0)
                 WriteRun(p, ref bits);
             else if (_upCount[p] > 0)
-            {
-                var at = open++;
-                while (at > 0 && _up[_openPiles[at - 1]][0] > _up[p][0])
-                {
-                    _openPiles[at] = _openPiles[at - 1];
-                    at--;
-                }
-
-                _openPiles[at] = p;
-            }
+                AddOpenPile(p, open++);
         }
 
         bits.Write(open, 3);
@@ -127,6 +109,19 @@ internal sealed partial class Position
             bits.Write((ulong)CanonicalPointer(), 6);
         length = bits.Finish();
         return true;
+    }
+
+    // Insertion by bottom card keeps the order of the piles without face-down cards canonical.
+    private void AddOpenPile(int pile, int count)
+    {
+        var at = count;
+        while (at > 0 && _up[_openPiles[at - 1]][0] > _up[pile][0])
+        {
+            _openPiles[at] = _openPiles[at - 1];
+            at--;
+        }
+
+        _openPiles[at] = pile;
     }
 
     private void WriteRun(int pile, ref BitWriter bits)
