@@ -36,10 +36,10 @@ internal sealed class SharedSearch
     private int _stopped;
 
     /// <summary>
-    /// Worker threads a search uses: a few, and with the two threads that look for wins beside them never all of
-    /// a small machine's cores.
+    /// Worker threads a search uses: half the machine's cores, so that with the two threads that look for wins
+    /// beside them the game and the player's other work keep room, and at most eight.
     /// </summary>
-    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 3, 1, 4);
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     public SharedSearch(GameState position, long budgetBytes, int workers)
     {
