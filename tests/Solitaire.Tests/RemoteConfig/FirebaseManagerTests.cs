@@ -162,7 +162,8 @@ public sealed class FirebaseManagerTests
         using var folder = new TempFolder();
         var path = folder.Write("rc.json", """{"ump":{"ump":true,"newGames":4,"sessions":2}}""");
         _stage.Host.Scene.Services.Add(RemoteConfigSource.FromFile(path));
-        var manager = _stage.Component.Node.AddComponent(new FirebaseManager { preferenceStore = _store });
+        // A clock that stands still: a busy machine may take its time over the read, but no deadline passes.
+        var manager = _stage.Component.Node.AddComponent(new FirebaseManager { preferenceStore = _store, clock = new ManualTimeProvider() });
         manager.Init();
         RemoteConfigFetchOutcome? outcome = null;
 

@@ -177,7 +177,7 @@ public sealed class FirebaseManager : Component
             return remoteConfigService;
         var services = RequiredScene.Services;
         remoteConfigService = services.TryGet<IRemoteConfigService>()
-            ?? new DesktopRemoteConfigService(services.TryGet<RemoteConfigSource>() ?? RemoteConfigSource.None, ResolveStore());
+            ?? new DesktopRemoteConfigService(services.TryGet<RemoteConfigSource>() ?? RemoteConfigSource.None, ResolveStore(), clock: clock);
         return remoteConfigService;
     }
 
