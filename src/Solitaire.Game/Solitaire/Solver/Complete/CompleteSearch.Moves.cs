@@ -79,11 +79,9 @@ internal sealed partial class CompleteSearch
     /// </summary>
     private bool AddOntoPiles(StepKind kind, int from, int card, int start, int rank, int firstEmpty, int sourcePile)
     {
-        var value = Cards.Value(card);
-        if (value == Cards.King)
+        if (Cards.Value(card) == Cards.King)
             return firstEmpty < 0 || Add(kind, from, firstEmpty, start, rank);
-        var other = Cards.IsRed(card) ? 0 : 2;
-        int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
+        var (a, b) = PilesToppedByParents(card);
         if (a > b)
             (a, b) = (b, a);
         if (a >= 0 && a != sourcePile && !Add(kind, from, a, start, rank))
@@ -94,12 +92,18 @@ internal sealed partial class CompleteSearch
     // Whether any pile but the source takes the card: asked before the dearer question of whether the move pays.
     private bool HasPlace(int card, int firstEmpty, int sourcePile)
     {
-        var value = Cards.Value(card);
-        if (value == Cards.King)
+        if (Cards.Value(card) == Cards.King)
             return firstEmpty >= 0;
-        var other = Cards.IsRed(card) ? 0 : 2;
-        int a = _pileTopped[other * Cards.King + value], b = _pileTopped[(other + 1) * Cards.King + value];
+        var (a, b) = PilesToppedByParents(card);
         return (a >= 0 && a != sourcePile) || (b >= 0 && b != sourcePile);
+    }
+
+    // The piles topped by the two cards this one stacks on (the other colour, one higher), or -1 for each that tops none.
+    private (int, int) PilesToppedByParents(int card)
+    {
+        var value = Cards.Value(card);
+        var other = Cards.IsRed(card) ? 0 : 2;
+        return (_pileTopped[other * Cards.King + value], _pileTopped[(other + 1) * Cards.King + value]);
     }
 
     private bool AddPileToPileMoves(int firstEmpty)
